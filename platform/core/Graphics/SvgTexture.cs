@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using System.Xml;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Platform.Graphics;
+
+/// <summary>A picture from an SVG file, which is read only when its size or pixels are first wanted.</summary>
+public sealed class SvgTexture : ScalableTexture
+{
+    private static readonly ConcurrentDictionary<string, SvgTexture> Loaded = [];
+
+    private readonly Lazy<SKPicture> _picture;
+
+    private SvgTexture(string file, string displayName) => _picture = new Lazy<SKPicture>(() => Read(file, displayName));
+
+    public override int Width => (int)_picture.Value.CullRect.Width;
+    public override int Height => (int)_picture.Value.CullRect.Height;
+
+    public static SvgTexture Load(Yaml path)
+    {
+        var content = World.Current.Content;
+        return Loaded.GetOrAdd(content.Locate(path, ".svg"), file => new SvgTexture(file, content.DisplayName(file)) { Name = path.Text });
+    }
+
+    public override unsafe uint[] Rasterise(int width, int height)
+    {
+        var pixels = new uint[width * height];
+        fixed (uint* first = pixels)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), (nint)first);
+            surface.Canvas.Translate(0, height);
+            surface.Canvas.Scale((float)width / Width, (float)-height / Height);
+            surface.Canvas.DrawPicture(_picture.Value);
+        }
+
+        return pixels;
+    }
+
+    private static SKPicture Read(string file, string displayName)
+    {
+        try
+        {
+            return new SKSvg().Load(file) ?? throw new ContentException(displayName, 1, "this is not an SVG picture");
+        }
+        catch (XmlException fault)
+        {
+            throw new ContentException(displayName, fault.LineNumber, fault.Message);
+        }
+    }
+}

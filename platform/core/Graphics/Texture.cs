@@ -1,0 +1,21 @@
+namespace Platform.Graphics;
+
+/// <summary>A picture. In content: the path of an SVG file.</summary>
+public abstract class Texture : Managed
+{
+    public string Name { get; init; } = "";
+
+    /// <summary>The natural size in pixels.</summary>
+    public abstract int Width { get; }
+
+    public abstract int Height { get; }
+
+    public static Texture FromContent(Yaml path) => SvgTexture.Load(path);
+}
+
+/// <summary>A picture with no pixels of its own, which is drawn at whatever size it is shown.</summary>
+public abstract class ScalableTexture : Texture
+{
+    /// <summary>Packed colours with premultiplied alpha, bottom row first.</summary>
+    public abstract uint[] Rasterise(int width, int height);
+}

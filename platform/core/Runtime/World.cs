@@ -1,0 +1,102 @@
+namespace Platform;
+
+/// <summary>The places in a frame where a platform system can do its work, in the order they come.</summary>
+public enum FramePhase { Pointer, Physics, Tweens, Animation, Layout }
+
+/// <summary>One running game. It has no window and no clock of its own: its host supplies input and calls <see cref="Step"/>.</summary>
+public sealed class World : IDisposable
+{
+    private readonly List<Action>[] _systems = [.. Enum.GetValues<FramePhase>().Select(_ => new List<Action>())];
+
+    /// <summary>Makes a world and makes it the current one, ending any other.</summary>
+    public World(WorldOptions options)
+    {
+        Current?.Dispose();
+        Options = options;
+        Random = new Random(options.Seed);
+        Content = new ContentStore(options.ContentRoots);
+        ScreenSize = options.ScreenSize;
+        Current = this;
+    }
+
+    public static World Current { get; private set; } = null!;
+
+    /// <summary>Raised where a frame is to be drawn; a headless world has no listener.</summary>
+    public event Action? Drawing;
+
+    /// <summary>Raised once as the world ends, for whatever holds a thread or a file.</summary>
+    public event Action? Ending;
+
+    public WorldOptions Options { get; }
+    public ContentStore Content { get; }
+    public InputState Input { get; } = new();
+    public LogStream Log { get; } = new();
+    public Vector2 ScreenSize { get; set; }
+    public bool QuitRequested { get; internal set; }
+    public bool HasEnded { get; private set; }
+
+    internal Random Random { get; }
+    internal ClockState Time { get; } = new();
+    internal Stage Stage { get; } = new();
+    internal LifeCycle LifeCycle { get; } = new();
+    internal Scheduler Scheduler { get; } = new();
+
+    /// <summary>Runs <paramref name="system"/> in every frame from now on (in every fixed step for physics).</summary>
+    public void AddSystem(FramePhase phase, Action system) => _systems[(int)phase].Add(system);
+
+    /// <summary>Runs one frame that took <paramref name="seconds"/> of real time.</summary>
+    public void Step(float seconds)
+    {
+        Time.Advance(seconds);
+        Input.NextFrame();
+        Run(FramePhase.Pointer);
+        Stage.AdvanceLoads();
+        LifeCycle.RunStarts();
+        while (Time.TakeFixedStep())
+        {
+            LifeCycle.Run(FrameCalls.FixedStep);
+            Run(FramePhase.Physics);
+        }
+
+        LifeCycle.Run(FrameCalls.Frame);
+        Scheduler.RunTimedCalls();
+        Scheduler.ResumeRoutines(endOfFrame: false);
+        Run(FramePhase.Tweens);
+        Run(FramePhase.Animation);
+        LifeCycle.Run(FrameCalls.AfterFrame);
+        Run(FramePhase.Layout);
+        Drawing?.Invoke();
+        Scheduler.ResumeRoutines(endOfFrame: true);
+        Stage.DestroyDoomed();
+    }
+
+    public void ReportFocus(bool focused) => Tell(component => component.OnFocusChanged(focused));
+
+    /// <summary>Ends the game in good order: every component gets its quit call first.</summary>
+    public void Quit()
+    {
+        if (HasEnded) return;
+        Tell(component => component.OnQuit());
+        Dispose();
+    }
+
+    /// <summary>Ends the game without quit calls, so nothing is saved.</summary>
+    public void Dispose()
+    {
+        if (HasEnded) return;
+        HasEnded = true;
+        Stage.DestroyAll();
+        Ending?.Invoke();
+    }
+
+    private void Run(FramePhase phase)
+    {
+        var systems = _systems[(int)phase];
+        for (var i = 0; i < systems.Count; i++) Logger.Guard(systems[i]);
+    }
+
+    private void Tell(Action<Component> call)
+    {
+        foreach (var component in Scene.FindAll<Component>().Where(c => c.HasWoken)) Logger.Guard(call, component);
+    }
+}
