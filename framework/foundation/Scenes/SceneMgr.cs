@@ -1,0 +1,54 @@
+using Orvan.Pattern;
+
+namespace Orvan.Utilities;
+
+/// <summary>Loads a scene in the background, reports its progress, and can hold its activation back.</summary>
+public class SceneMgr : Singleton<SceneMgr>
+{
+    [Setting] private SceneMode _mode = SceneMode.Replace;
+
+    private SceneLoad? _asyncOpt;
+
+    public float SceneLoadProgress => _asyncOpt?.Progress ?? 0;
+
+    public void LoadScene(int scene, bool allowSceneActivation, Action<float>? onLoading, Action? onReady, Action? onCompleted) =>
+        LoadScene(Scene.NameOf(scene), allowSceneActivation, onLoading, onReady, onCompleted);
+
+    /// <summary>Starts the load. <paramref name="onReady"/> is called only when there is an <paramref name="onLoading"/>.</summary>
+    public void LoadScene(string scene, bool allowSceneActivation, Action<float>? onLoading, Action? onReady, Action? onCompleted)
+    {
+        _asyncOpt = Scene.BeginLoad(scene, _mode);
+        _asyncOpt.AllowActivation = allowSceneActivation;
+        if (onLoading is not null) StartRoutine(ReportProgress(onLoading, onReady));
+        if (onCompleted is null) return;
+        _asyncOpt.Completed += () =>
+        {
+            onCompleted();
+            OnEnterScene(scene);
+        };
+    }
+
+    public bool IsSceneReady() => SceneLoadProgress >= SceneLoad.Ready;
+
+    public void ActivateSceneOnReady()
+    {
+        if (IsSceneReady()) _asyncOpt!.AllowActivation = true;
+    }
+
+    public void UnloadScene(int scene) => UnloadScene(Scene.NameOf(scene));
+
+    public void UnloadScene(string scene) => Scene.Unload(scene);
+
+    protected virtual void OnEnterScene(string scene) { }
+
+    private IEnumerator<Wait> ReportProgress(Action<float> onLoading, Action? onReady)
+    {
+        while (!IsSceneReady())
+        {
+            onLoading(SceneLoadProgress);
+            yield return Wait.EndOfFrame;
+        }
+
+        onReady?.Invoke();
+    }
+}
