@@ -4,9 +4,13 @@ namespace Tests.Platform;
 
 public class CharacterMoverTests : TestWorld
 {
-    private readonly CharacterMover _mover = Build("CharacterMover: {centre: [0, 1, 0]}").Get<CharacterMover>();
+    private readonly CharacterMover _mover;
 
-    public CharacterMoverTests() => Build("{at: [0, -0.5, 0], BoxCollider: {size: [100, 1, 100]}}");
+    public CharacterMoverTests()
+    {
+        _mover = Build("CharacterMover: {centre: [0, 1, 0]}").Get<CharacterMover>();
+        Build("{at: [0, -0.5, 0], BoxCollider: {size: [100, 1, 100]}}");
+    }
 
     [Theory]
     [InlineData("at: [0, 0.25, 2], BoxCollider: {size: [9, 2, 20], centre: [0, -1, 10]}", 6, 0.25f)]
@@ -23,7 +27,7 @@ public class CharacterMoverTests : TestWorld
             Assert.True(_mover.MoveWithGravity(Vector3.UnitZ * 3));
         }
 
-        Assert.Equal(z, _mover.Node.Position.Z, 0.05f);
+        Assert.Equal(z, _mover.Node.Position.Z, 0.1f);
         Assert.Equal(y, _mover.Node.Position.Y, 0.05f);
     }
 

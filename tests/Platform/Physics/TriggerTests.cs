@@ -4,10 +4,14 @@ namespace Tests.Platform;
 
 public class TriggerTests : TestWorld
 {
-    private readonly Node _gate = Build("{name: Gate, BoxCollider: {size: 2, isTrigger: true}}");
-    private readonly Node _walker = Build("{name: Walker, at: [-3, 0, 0], CapsuleCollider: {}}");
+    private readonly Node _gate, _walker;
 
-    public TriggerTests() => FrameSeconds = Clock.FixedDelta;
+    public TriggerTests()
+    {
+        FrameSeconds = Clock.FixedDelta;
+        _gate = Build("{name: Gate, BoxCollider: {size: 2, isTrigger: true}}");
+        _walker = Build("{name: Walker, at: [-3, 0, 0], CapsuleCollider: {}}");
+    }
 
     [Fact]
     public void BothSidesHearOfAPassageOnce()
