@@ -1,0 +1,86 @@
+namespace Platform.Models;
+
+/// <summary>A mesh seen from one direction without perspective: for each pixel, the nearest triangle and how far away it is.</summary>
+internal sealed class DepthView
+{
+    private readonly Matrix4x4 _toPixels;
+    private readonly float[] _depths;
+    private readonly int[] _triangles;
+    private readonly Vector3[] _corners;
+
+    /// <summary>Frames the triangles (three corners each) so that they fill the picture but for a margin, in pixels.</summary>
+    public DepthView(Vector3[] corners, float yaw, float pitch, int width, int height, float margin)
+    {
+        (Width, Height) = (width, height);
+        var view = Matrix4x4.Transpose(Matrix4x4.CreateFromYawPitchRoll(float.DegreesToRadians(yaw), float.DegreesToRadians(pitch), 0));
+        Vector3 low = new(float.MaxValue), high = new(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var seen = Vector3.Transform(corner, view);
+            (low, high) = (Vector3.Min(low, seen), Vector3.Max(high, seen));
+        }
+
+        PixelsPerUnit = Math.Min((width - 2 * margin) / (high.X - low.X), (height - 2 * margin) / (high.Y - low.Y));
+        Forward = new Vector3(view.M13, view.M23, view.M33);
+        _toPixels = view * Matrix4x4.CreateTranslation(-(low + high) / 2) * Matrix4x4.CreateScale(PixelsPerUnit)
+            * Matrix4x4.CreateTranslation(width / 2f, height / 2f, 0);
+        _corners = Array.ConvertAll(corners, corner => Vector3.Transform(corner, _toPixels));
+        (_depths, _triangles) = (new float[width * height], new int[width * height]);
+        Array.Fill(_depths, float.MaxValue);
+        Array.Fill(_triangles, -1);
+        for (var first = 0; first < corners.Length; first += 3)
+        {
+            Draw(first);
+        }
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public float PixelsPerUnit { get; }
+
+    public Vector3 Forward { get; }
+
+    /// <summary>The first corner of the triangle seen at a pixel, or -1.</summary>
+    public int TriangleAt(int x, int y) => _triangles[y * Width + x];
+
+    /// <summary>How much each corner of a triangle counts at a pixel; one is negative when the pixel lies outside.</summary>
+    public Vector3 Weights(int first, int x, int y)
+    {
+        var pixel = new Vector3(x + 0.5f, y + 0.5f, 0);
+        var (a, b, c) = (_corners[first] - pixel, _corners[first + 1] - pixel, _corners[first + 2] - pixel);
+        var areas = new Vector3(b.Y * c.X - b.X * c.Y, c.Y * a.X - c.X * a.Y, a.Y * b.X - a.X * b.Y);
+        return areas / (areas.X + areas.Y + areas.Z);
+    }
+
+    public bool Sees(Vector3 point)
+    {
+        var pixel = Vector3.Transform(point, _toPixels);
+        var (x, y) = (Math.Clamp((int)pixel.X, 0, Width - 1), Math.Clamp((int)pixel.Y, 0, Height - 1));
+        return pixel.Z <= _depths[y * Width + x] + 1;
+    }
+
+    private void Draw(int first)
+    {
+        var (a, b, c) = (_corners[first], _corners[first + 1], _corners[first + 2]);
+        if (Vector3.Cross(b - a, c - a).Z >= 0)
+        {
+            return;
+        }
+
+        var (low, high) = (Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+        for (var y = Math.Max((int)low.Y, 0); y <= Math.Min((int)high.Y, Height - 1); y++)
+        {
+            for (var x = Math.Max((int)low.X, 0); x <= Math.Min((int)high.X, Width - 1); x++)
+            {
+                var weights = Weights(first, x, y);
+                var depth = Vector3.Dot(weights, new Vector3(a.Z, b.Z, c.Z));
+                if (weights is { X: >= 0, Y: >= 0, Z: >= 0 } && depth < _depths[y * Width + x])
+                {
+                    (_depths[y * Width + x], _triangles[y * Width + x]) = (depth, first);
+                }
+            }
+        }
+    }
+}
