@@ -4,6 +4,7 @@ using Village.Tool;
 var tool = new RootCommand("Authoring and measuring for 柳溪村.")
 {
     LintCommand.Create(),
+    ModelCommand.Create(),
 };
 
 try

@@ -1,16 +1,27 @@
+using Platform.Models;
+
 namespace Platform.Graphics;
 
 /// <summary>Triangles and their vertices. Normals, colours and texture coordinates are optional. Changes show after <see cref="Apply"/>.</summary>
 public sealed class MeshData : Managed
 {
+    private readonly Func<MeshData>? _source;
+
+    public MeshData() { }
+
+    /// <summary>Stands for a mesh that is costly to make, asking for it only when someone reads the geometry.</summary>
+    internal MeshData(Func<MeshData> source) => _source = source;
+
     public string Name { get; set; } = "";
-    public Vector3[] Vertices { get; set; } = [];
-    public int[] Triangles { get; set; } = [];
-    public Vector3[] Normals { get; set; } = [];
-    public Colour[] Colours { get; set; } = [];
+    public Vector3[] Vertices { get => field ?? _source?.Invoke().Vertices ?? []; set; }
+    public int[] Triangles { get => field ?? _source?.Invoke().Triangles ?? []; set; }
+    public Vector3[] Normals { get => field ?? _source?.Invoke().Normals ?? []; set; }
+    public Colour[] Colours { get => field ?? _source?.Invoke().Colours ?? []; set; }
     public Vector2[] Uvs { get; set; } = [];
-    public Bounds Bounds { get; private set; }
+    public Bounds Bounds { get => Version == 0 && _source is not null ? _source().Bounds : field; private set; }
     public int Version { get; private set; }
+
+    public static MeshData FromContent(Yaml path) => Model.FromContent(path).Mesh;
 
     /// <summary>Measures the bounds and lets whoever draws or collides with the mesh know that it changed.</summary>
     public void Apply()

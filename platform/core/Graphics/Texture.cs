@@ -1,6 +1,8 @@
+using Platform.Models;
+
 namespace Platform.Graphics;
 
-/// <summary>A picture. In content: the path of an SVG file.</summary>
+/// <summary>A picture. In content: the path of an SVG file or of a model.</summary>
 public abstract class Texture : Managed
 {
     public string Name { get; init; } = "";
@@ -10,7 +12,7 @@ public abstract class Texture : Managed
 
     public abstract int Height { get; }
 
-    public static Texture FromContent(Yaml path) => SvgTexture.Load(path);
+    public static Texture FromContent(Yaml path) => path.Text.StartsWith(Model.Folder) ? Model.FromContent(path).Picture : SvgTexture.Load(path);
 }
 
 /// <summary>A picture with no pixels of its own, which is drawn at whatever size it is shown.</summary>

@@ -7,7 +7,7 @@ internal sealed class ModelPainter
 {
     private const int Samples = 3;
     private static readonly Vector3 Ink = new Vector3(0x5a, 0x36, 0x20) / 255;
-    private static readonly Vector3 Sunlight = new(0.38f, 0.34f, 0.24f), Skylight = new(0.74f, 0.76f, 0.83f);
+    private static readonly Vector3 Sunlight = new(0.36f, 0.33f, 0.24f), Skylight = new(0.78f, 0.8f, 0.87f);
 
     private readonly MeshData _mesh;
     private readonly DepthView _eye, _sun;
@@ -18,7 +18,7 @@ internal sealed class ModelPainter
         _mesh = mesh;
         _outline = Math.Clamp(width * Samples / 110, 3, 6);
         _eye = new DepthView(mesh.Vertices, yaw, pitch, width * Samples, height * Samples, _outline + 2);
-        _sun = new DepthView(mesh.Vertices, yaw + 60, 52, width * Samples, width * Samples, 1);
+        _sun = new DepthView(mesh.Vertices, yaw + 55, 46, width * Samples, width * Samples, 1);
     }
 
     /// <summary>A packed colour with premultiplied alpha.</summary>

@@ -62,22 +62,29 @@ internal sealed class Roof
         var seams = Enumerable.Range(0, strips + 1).Select(i => (Along: half * (2f * i / strips - 1), Rib: i % 2 * _tiles * 0.2f)).ToList();
         foreach (var corner in _hip > 0 ? new[] { -ridgeEnd, ridgeEnd } : [])
         {
-            seams.Add((corner, 0));
+            // A hip meets the ridge on a seam; one that is nearly there gives way to it.
+            var near = seams.FindIndex(1, strips - 1, seam => Math.Abs(seam.Along - corner) <= half / strips);
+            if (near < 0) seams.Add((corner, 0));
+            else seams[near] = (corner, seams[near].Rib);
         }
 
         var columns = seams.OrderBy(seam => seam.Along).DistinctBy(seam => MathF.Round(seam.Along, 2)).Select(seam => Enumerable
             .Range(0, _courses + 1)
             .Select(course => place(seam.Along, float.Lerp(start(seam.Along), 1, (float)course / _courses)) + Vector3.UnitY * seam.Rib)
             .ToArray()).ToArray();
+        var paint = _surface.Paint;
         for (var i = 1; i < columns.Length; i++)
         {
+            var shade = _tiles == 0 ? 1 : i % 2 == 0 ? 0.94f : 1.08f;
+            _surface.Paint = paint with { Colour = paint.Colour * shade, Tip = paint.Tip * shade };
             for (var course = 0; course < _courses; course++)
             {
                 _surface.Quad(columns[i - 1][course], columns[i][course], columns[i][course + 1], columns[i - 1][course + 1]);
             }
         }
 
-        Edge([.. columns.Where((_, i) => _tiles == 0 || i % 2 == 0 || i == columns.Length - 1).Select(column => column[^1])]);
+        _surface.Paint = paint;
+        Edge([.. columns.Select(column => column[^1])]);
         if (_hip == 0)
         {
             Edge(columns[0]);
@@ -88,7 +95,6 @@ internal sealed class Roof
     private void Edge(Vector3[] line)
     {
         var drop = Vector3.UnitY * Thickness;
-        line = _lift == 0 && line[0].Y == line[^1].Y ? [line[0], line[^1]] : line;
         for (var i = 1; i < line.Length; i++)
         {
             _surface.Quad(line[i - 1], line[i], line[i] - drop, line[i - 1] - drop);
