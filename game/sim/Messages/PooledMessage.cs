@@ -1,0 +1,17 @@
+/// <summary>A message that is taken from its class's pool with <see cref="Get"/> and goes back once it has been handled.</summary>
+/// <remarks>Nothing is reset between uses, so a sender sets every field that the handler reads.</remarks>
+public abstract class PooledMessage<TSelf> : Message
+    where TSelf : PooledMessage<TSelf>, new()
+{
+    private const int IdleCapacity = 50;
+
+    private static readonly WorldLocal<Pool<TSelf>> Pools = new(() => new Pool<TSelf>(IdleCapacity, null, 0));
+
+    protected PooledMessage(UIMessageType id) => msgID = (int)id;
+
+    public static Pool<TSelf> pool => Pools.Value;
+
+    public static TSelf Get() => pool.Get();
+
+    public override void Release() => pool.Collect((TSelf)this);
+}

@@ -1,0 +1,26 @@
+/// <summary>The kind of a news item.</summary>
+public enum NewsType
+{
+    NONE = 0,
+    BUILDING_BORN = 1,
+    BUILDING_DEAD = 2,
+    PRODUCTION_BORN = 3,
+    PRODUCTION_DEAD = 4,
+    TECH_BORN = 5,
+    TECH_DEAD = 6,
+    MARKET_UPGRADE = 7,
+    GOSSIP = 8,
+    START_DISASTER = 9,
+    STOP_DISASTER = 10,
+    PRICE_UP = 11,
+    PRICE_RESTORE = 12,
+    LOAN_BORN = 13,
+    LOAN_DEAD = 14,
+    STOCK_BORN = 15,
+    STOCK_DEAD = 16,
+    CONTEST = 17,
+    COUPLET_WORD = 18,
+    ACHIEVE = 19,
+    SEAL = 20,
+    UNSEAL = 21,
+}
