@@ -1,3 +1,5 @@
+using Platform.Graphics;
+
 /// <summary>Leaves the title for the village.</summary>
 public sealed class MsgEnterStage() : PooledMessage<MsgEnterStage>(UIMessageType.ENTER_STAGE);
 

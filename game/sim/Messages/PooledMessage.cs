@@ -1,3 +1,6 @@
+using Orvan.Message;
+using Orvan.Pattern;
+
 /// <summary>A message that is taken from its class's pool with <see cref="Get"/> and goes back once it has been handled.</summary>
 /// <remarks>Nothing is reset between uses, so a sender sets every field that the handler reads.</remarks>
 public abstract class PooledMessage<TSelf> : Message
@@ -5,13 +8,16 @@ public abstract class PooledMessage<TSelf> : Message
 {
     private const int IdleCapacity = 50;
 
-    private static readonly WorldLocal<Pool<TSelf>> Pools = new(() => new Pool<TSelf>(IdleCapacity, null, 0));
+    private static readonly WorldLocal<Pool<TSelf>> Pools = new(() => new Pool<TSelf>(IdleCapacity));
 
     protected PooledMessage(UIMessageType id) => msgID = (int)id;
 
     public static Pool<TSelf> pool => Pools.Value;
 
     public static TSelf Get() => pool.Get();
+
+    /// <summary>Sends a message that has no fields to fill.</summary>
+    public static void Send() => UIMgr.Instance.SendMsg(Get());
 
     public override void Release() => pool.Collect((TSelf)this);
 }

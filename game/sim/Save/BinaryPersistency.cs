@@ -37,11 +37,7 @@ public sealed class BinaryPersistency<T>(string filePath)
     /// <summary>Writes the record. A failure is logged and leaves the old file whole.</summary>
     public void Save()
     {
-        if (_data is null)
-        {
-            return;
-        }
-
+        if (_data is null) return;
         if (_writeProtected)
         {
             Logger.Error($"fail to save data to {_filePath}: the save that was there could not be opened, and is left as it is.");
@@ -65,11 +61,7 @@ public sealed class BinaryPersistency<T>(string filePath)
         try
         {
             var record = ReadOrSetAside(path);
-            if (record is not null)
-            {
-                Logger.Info($"success to load data from {path}.");
-            }
-
+            if (record is not null) Logger.Info($"success to load data from {path}.");
             return record;
         }
         catch (Exception e) when (IsFileFault(e))
@@ -104,16 +96,8 @@ public sealed class BinaryPersistency<T>(string filePath)
     /// <summary>The record in the file. Null means that the path is now free: there was no file, or a damaged one was moved away.</summary>
     private T? ReadOrSetAside(string path)
     {
-        if (ReadBytes(path) is not { } bytes)
-        {
-            return null;
-        }
-
-        if (_bin.TryDeserialize(bytes, out var record))
-        {
-            return record;
-        }
-
+        if (ReadBytes(path) is not { } bytes) return null;
+        if (_bin.TryDeserialize(bytes, out var record)) return record;
         var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !Path.Exists(name));
         File.Move(path, aside);
         Logger.Error($"{path} is damaged, and has been set aside as {aside}.");

@@ -3,6 +3,9 @@
 [Serializable]
 public sealed class DBData
 {
+    /// <summary>Ends the save file's name. It changes only with the records, never with a release.</summary>
+    public const string Version = "1.0";
+
     public string nowTimeStr = "";
     public long money = 300;
     public long gdp;

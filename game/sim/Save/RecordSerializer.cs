@@ -26,11 +26,7 @@ public sealed class RecordSerializer<T>
     {
         record = null;
         var length = bytes.Length - SHA256.HashSizeInBytes;
-        if (length <= 0 || !bytes.AsSpan(length).SequenceEqual(SHA256.HashData(bytes.AsSpan(0, length))))
-        {
-            return false;
-        }
-
+        if (length <= 0 || !bytes.AsSpan(length).SequenceEqual(SHA256.HashData(bytes.AsSpan(0, length)))) return false;
         try
         {
             using var reader = XmlDictionaryReader.CreateBinaryReader(bytes, 0, length, XmlDictionaryReaderQuotas.Max);

@@ -1,0 +1,17 @@
+/// <summary>The words before and after the subject of one kind of news.</summary>
+public sealed class NewsTPData
+{
+    public NewsType newsType;
+    public string head = "";
+    public string tail = "";
+}
+
+/// <summary>The news table.</summary>
+public sealed class AssetNews : DataAsset
+{
+    [Setting] private List<NewsTPData> _newsList = [];
+
+    public IReadOnlyList<NewsTPData> NewsList => _newsList;
+
+    public NewsTPData? Get(NewsType newsType) => _newsList.FirstWith(newsType, static row => row.newsType);
+}
