@@ -1,0 +1,15 @@
+using Platform.Animation;
+using Platform.Audio;
+
+namespace Village.Tool;
+
+/// <summary>Every sound and every clip reads, whether or not a scene names it.</summary>
+internal sealed class SoundAndClipCheck : IContentCheck
+{
+    public void Run(LintReport report)
+    {
+        var content = World.Current.Content;
+        foreach (var path in content.List("audio", ".yaml")) report.Try(() => content.Load<SoundClip>(path));
+        foreach (var path in content.List("clips", ".yaml")) report.Try(() => content.Load<Clip>(path));
+    }
+}
