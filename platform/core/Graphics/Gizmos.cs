@@ -27,6 +27,17 @@ public static class Gizmos
         }
     }
 
+    public static void Box(Bounds box, Colour colour)
+    {
+        for (var edge = 0; AreShown && edge < 12; edge++)
+        {
+            var (axis, corner) = (edge / 4, box.Min);
+            corner[(axis + 1) % 3] += box.Size[(axis + 1) % 3] * (edge % 2);
+            corner[(axis + 2) % 3] += box.Size[(axis + 2) % 3] * (edge / 2 % 2);
+            Line(corner, corner.WithElement(axis, box.Max[axis]), colour);
+        }
+    }
+
     public static void AppendTo(TriangleList triangles, SceneCamera camera)
     {
         var lens = camera.Lens;

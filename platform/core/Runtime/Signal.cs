@@ -30,7 +30,7 @@ public sealed class Signal : SignalBase<Action>
 }
 
 /// <summary>An event with one argument.</summary>
-public sealed class Signal<T> : SignalBase<Action<T>>
+public class Signal<T> : SignalBase<Action<T>>
 {
     public void Raise(T value)
     {
@@ -44,5 +44,14 @@ public sealed class Signal<T1, T2> : SignalBase<Action<T1, T2>>
     public void Raise(T1 first, T2 second)
     {
         foreach (var listener in Listeners) listener(first, second);
+    }
+}
+
+/// <summary>An event with three arguments.</summary>
+public class Signal<T1, T2, T3> : SignalBase<Action<T1, T2, T3>>
+{
+    public void Raise(T1 first, T2 second, T3 third)
+    {
+        foreach (var listener in Listeners) listener(first, second, third);
     }
 }

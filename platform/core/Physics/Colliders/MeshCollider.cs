@@ -11,14 +11,15 @@ public sealed class MeshCollider : Collider
 
     private TriangleIndex? _index;
 
-    public MeshData? Mesh { get; set => Reshape(ref field, value); }
+    /// <summary>Unless one is given, the mesh that its node shows.</summary>
+    public MeshData? Mesh { get => field ?? Node.TryGet<MeshView>()?.Mesh; set; }
 
-    private protected override bool ShapeIsStale => _index?.MeshVersion != (Mesh ?? Empty).Version;
+    private protected override bool ShapeIsStale => _index?.IsOf(Mesh ?? Empty) != true;
 
     private protected override Bounds Measure()
     {
         var mesh = Mesh ?? Empty;
-        if (!Indexes.TryGetValue(mesh, out _index) || _index.MeshVersion != mesh.Version)
+        if (!Indexes.TryGetValue(mesh, out _index) || !_index.IsOf(mesh))
         {
             Indexes.AddOrUpdate(mesh, _index = new TriangleIndex(mesh));
         }

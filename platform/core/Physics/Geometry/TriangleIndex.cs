@@ -7,6 +7,8 @@ internal sealed class TriangleIndex
 {
     private const int LeafSize = 4;
 
+    private readonly MeshData _mesh;
+    private readonly int _version;
     private readonly Triangle[] _triangles;
     private readonly int[] _order;
 
@@ -15,7 +17,7 @@ internal sealed class TriangleIndex
 
     public TriangleIndex(MeshData mesh)
     {
-        MeshVersion = mesh.Version;
+        (_mesh, _version) = (mesh, mesh.Version);
         _order = [.. Enumerable.Range(0, mesh.Triangles.Length / 3)];
         _triangles = Array.ConvertAll(_order, index => Triangle.Of(mesh, index));
         if (_order.Length == 0) return;
@@ -23,8 +25,9 @@ internal sealed class TriangleIndex
         Bounds = _branches[0].Bounds;
     }
 
-    public int MeshVersion { get; }
     public Bounds Bounds { get; }
+
+    public bool IsOf(MeshData mesh) => mesh == _mesh && mesh.Version == _version;
 
     /// <summary>Adds, carried into the world, the triangles that a box may touch while it makes the given move.</summary>
     public void Collect(in Bounds area, Vector3 motion, in Matrix4x4 toWorld, List<Convex> pieces)
