@@ -43,7 +43,7 @@ internal static class LintCommand
     private static int Run()
     {
         var report = new LintReport();
-        foreach (var type in typeof(LintCommand).Assembly.GetTypes().Where(t => t.IsClass && t.IsAssignableTo(typeof(IContentCheck))))
+        foreach (var type in typeof(LintCommand).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsAssignableTo(typeof(IContentCheck))))
         {
             using var world = new World(ToolWorld.Options());
             world.Log.Received += entry => report.Faults.UnionWith(entry.IsError ? [entry.Message] : []);
