@@ -1,9 +1,11 @@
 using System.CommandLine;
+using Platform.Desktop;
 using Village.Tool;
 
 var tool = new RootCommand("Authoring and measuring for 柳溪村.")
 {
     LintCommand.Create(),
+    SceneCommand.Create(),
     ModelCommand.Create(),
 };
 
@@ -11,7 +13,7 @@ try
 {
     return tool.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (ContentException fault)
+catch (Exception fault) when (fault is ContentException or DesktopException)
 {
     Console.Error.WriteLine(fault.Message);
     return 1;

@@ -57,6 +57,32 @@ public sealed class TriangleList
         }
     }
 
+    /// <summary>Shares the triangles out among the squares of the ground plan that their centres lie in.</summary>
+    public Dictionary<(int Column, int Row), TriangleList> SplitByPlan(float side)
+    {
+        var pieces = new Dictionary<(int, int), TriangleList>();
+        var placed = new (TriangleList? Piece, int Index)[_vertices.Count];
+        for (var i = 0; i < _indices.Count; i += 3)
+        {
+            var corners = Indices.Slice(i, 3);
+            var centre = (_vertices[corners[0]].Position + _vertices[corners[1]].Position + _vertices[corners[2]].Position) / (3 * side);
+            var square = ((int)MathF.Floor(centre.X), (int)MathF.Floor(centre.Z));
+            if (!pieces.TryGetValue(square, out var piece)) pieces[square] = piece = new TriangleList();
+            foreach (var corner in corners)
+            {
+                if (placed[corner].Piece != piece)
+                {
+                    placed[corner] = (piece, piece._vertices.Count);
+                    piece._vertices.Add(_vertices[corner]);
+                }
+
+                piece._indices.Add(placed[corner].Index);
+            }
+        }
+
+        return pieces;
+    }
+
     /// <summary>A whole texture, reaching <paramref name="right"/> and <paramref name="up"/> from its centre.</summary>
     public void AddQuad(Vector3 centre, Vector3 right, Vector3 up, Colour colour)
     {

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Platform.Desktop.Rendering;
+using Platform.Graphics;
+
+namespace Platform.Desktop;
+
+/// <summary>Shows a world in a window. A game calls <see cref="Run"/>; a tool may make the frames itself.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60), UnseenFrameTime = TimeSpan.FromSeconds(0.1);
+
+    private readonly World _world;
+    private readonly GameWindow _window;
+    private readonly EventPump _events;
+    private readonly Renderer _renderer;
+    private readonly Quality _quality;
+    private volatile bool _signalled;
+    private TimeSpan _glTime;
+
+    /// <exception cref="DesktopException">There is no display, or no OpenGL 3.3.</exception>
+    public DesktopHost(World world, WindowOptions options)
+    {
+        _world = world;
+        _window = new GameWindow(options, world.ScreenSize);
+        _events = new EventPump(_window, world);
+        _renderer = new Renderer(_window.Gl);
+        _quality = options.Antialias ? Quality.For(_window.Gl) : Quality.Plain;
+        world.ScreenSize = _window.Size;
+        world.Drawing += Draw;
+        Screenshot.ReadWith(_renderer.Read);
+    }
+
+    /// <summary>A tool turns this off to hurry through the frames between its shots.</summary>
+    public bool DrawsFrames { get; set; } = true;
+
+    /// <summary>What the last <see cref="Frame"/> took apart from the OpenGL calls.</summary>
+    public TimeSpan OwnTime { get; private set; }
+
+    private bool IsShowing => DrawsFrames && !_window.IsOutOfSight;
+
+    /// <summary>Runs in real time until the game, the player or a signal ends it, and then quits the world in good order.</summary>
+    public void Run()
+    {
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        var watch = Stopwatch.StartNew();
+        var (last, due) = (TimeSpan.Zero, TimeSpan.Zero);
+        while (!_signalled && !_events.CloseRequested && !_world.QuitRequested)
+        {
+            var now = watch.Elapsed;
+            Frame((float)(now - last).TotalSeconds);
+            last = now;
+
+            // Software drawing has no display to wait for. A late frame is not made up for by hurrying the next.
+            due += IsShowing ? FrameTime : UnseenFrameTime;
+            var spare = due - watch.Elapsed;
+            if (spare > TimeSpan.Zero) Thread.Sleep(spare);
+            else due -= spare;
+        }
+
+        _world.Quit();
+    }
+
+    /// <summary>Takes the window's events, steps the world and shows the result, without waiting.</summary>
+    public void Frame(float seconds)
+    {
+        var began = Stopwatch.GetTimestamp();
+        _events.Pump();
+        (_world.ScreenSize, _glTime) = (_window.Size, TimeSpan.Zero);
+        _world.Step(seconds);
+        _window.CapturesCursor = Cursor.IsCaptured;
+        OwnTime = Stopwatch.GetElapsedTime(began) - _glTime;
+        if (IsShowing) _window.Present();
+    }
+
+    /// <summary>Draws the world as it is now, antialiased on any machine.</summary>
+    public PixelTexture TakeShot()
+    {
+        _renderer.Draw(Quality.Best);
+        return Screenshot.Take(new Rect(Vector2.Zero, _world.ScreenSize));
+    }
+
+    public void SaveShot(string file) => File.WriteAllBytes(file, TakeShot().ToPng());
+
+    // Closing the context frees whatever the renderer made in it.
+    public void Dispose()
+    {
+        _world.Drawing -= Draw;
+        _events.Dispose();
+        _window.Dispose();
+    }
+
+    private void Draw()
+    {
+        if (IsShowing)
+        {
+            var began = Stopwatch.GetTimestamp();
+            Logger.Guard(static host => host._renderer.Draw(host._quality), this);
+            _glTime = Stopwatch.GetElapsedTime(began) - _renderer.GatherTime;
+        }
+
+        Gizmos.Clear();
+    }
+
+    private void OnSignal(PosixSignalContext signal) => signal.Cancel = _signalled = true;
+}

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>OpenGL objects kept for as long as frames keep asking for them.</summary>
+internal sealed class GpuCache<TKey, TValue> where TKey : notnull where TValue : class, IDisposable
+{
+    private const int SweepFrames = 1200;
+
+    private readonly Dictionary<TKey, Entry> _entries = [];
+    private int _frame;
+
+    /// <summary>The place for a key, empty at first.</summary>
+    public ref Entry this[TKey key]
+    {
+        get
+        {
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out _);
+            entry.UsedIn = _frame;
+            return ref entry;
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (++_frame % SweepFrames != 0) return;
+        foreach (var (key, entry) in _entries)
+        {
+            if (_frame - entry.UsedIn < SweepFrames) continue;
+            entry.Value?.Dispose();
+            _entries.Remove(key);
+        }
+    }
+
+    public struct Entry
+    {
+        public TValue? Value;
+        public int Version;
+        public int UsedIn;
+    }
+}

@@ -1,0 +1,58 @@
+using Silk.NET.OpenGL;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>A smoothly sampled OpenGL texture, clamped at its edges. Making or filling one leaves it bound to unit 0.</summary>
+internal sealed unsafe class GpuTexture : IDisposable
+{
+    private readonly GL _gl;
+
+    public GpuTexture(GL gl, int width, int height, InternalFormat format = InternalFormat.Rgba8)
+    {
+        (_gl, Handle, Width, Height) = (gl, gl.GenTexture(), width, height);
+        Bind();
+        var layout = format == InternalFormat.DepthComponent16 ? PixelFormat.DepthComponent : PixelFormat.Rgba;
+        gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0, layout, PixelType.UnsignedByte, null);
+        Set(TextureParameterName.TextureMinFilter, GLEnum.Linear);
+        SetWrap(GLEnum.ClampToEdge);
+    }
+
+    public uint Handle { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Unit 0 is the active one again afterwards.</summary>
+    public void Bind(int unit = 0)
+    {
+        if (unit != 0) _gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        _gl.BindTexture(TextureTarget.Texture2D, Handle);
+        if (unit != 0) _gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    public void Fill(ReadOnlySpan<uint> pixels)
+    {
+        Bind();
+        _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)Width, (uint)Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+    }
+
+    /// <summary>Keeps it from shimmering when it is shown much smaller.</summary>
+    public void MakeMipmaps()
+    {
+        Set(TextureParameterName.TextureMinFilter, GLEnum.LinearMipmapLinear);
+        _gl.GenerateMipmap(TextureTarget.Texture2D);
+    }
+
+    public void SetWrap(GLEnum wrap)
+    {
+        Set(TextureParameterName.TextureWrapS, wrap);
+        Set(TextureParameterName.TextureWrapT, wrap);
+    }
+
+    public void Set(TextureParameterName parameter, GLEnum value)
+    {
+        Bind();
+        _gl.TexParameter(TextureTarget.Texture2D, parameter, (int)value);
+    }
+
+    public void Dispose() => _gl.DeleteTexture(Handle);
+}

@@ -1,0 +1,86 @@
+using Platform.Graphics;
+using Silk.NET.OpenGL;
+using Texture = Platform.Graphics.Texture;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>The OpenGL side of every texture in use, all with premultiplied alpha.</summary>
+internal sealed class TextureCache(GL gl)
+{
+    private const int LargestSide = 4096;
+
+    private static readonly PixelTexture White = Filled(1, _ => 1);
+
+    private readonly GpuCache<(Texture Texture, int Width, int Height), GpuTexture> _pictures = new();
+    private readonly GpuCache<RenderTarget, Surface> _targets = new();
+    private uint[] _premultiplied = [];
+
+    /// <summary>White, fading out towards its rim.</summary>
+    public static PixelTexture SoftDot { get; } = Filled(64, distance => Scalars.InverseLerp(1, 0.35f, distance) is var t ? t * t * (3 - 2 * t) : 0);
+
+    /// <summary>Binds a texture to unit 0, or plain white for null. A scalable one is rasterised at the given size, or else at its own.</summary>
+    public GpuTexture Bind(Texture? texture, int width = 0, int height = 0)
+    {
+        var found = texture switch
+        {
+            ScalableTexture scalable => Of(scalable, width > 0 ? width : scalable.Width, height > 0 ? height : scalable.Height),
+            PixelTexture pixels => Of(pixels),
+            RenderTarget target => _targets[target].Value?.Picture ?? Of(White),
+            _ => Of(White),
+        };
+        found.Bind();
+        return found;
+    }
+
+    public Surface SurfaceOf(RenderTarget target, int samples)
+    {
+        ref var entry = ref _targets[target];
+        return entry.Value = Surface.Fit(gl, entry.Value, new Vector2(target.Width, target.Height), samples);
+    }
+
+    public void EndFrame()
+    {
+        _pictures.EndFrame();
+        _targets.EndFrame();
+    }
+
+    private GpuTexture Of(ScalableTexture picture, int width, int height)
+    {
+        (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
+        ref var entry = ref _pictures[(picture, width, height)];
+        if (entry.Value is not null) return entry.Value;
+        entry.Value = new GpuTexture(gl, width, height);
+        entry.Value.Fill(picture.Rasterise(width, height));
+        return entry.Value;
+    }
+
+    private GpuTexture Of(PixelTexture picture)
+    {
+        ref var entry = ref _pictures[(picture, 0, 0)];
+        if (entry.Value is not null && entry.Version == picture.Version) return entry.Value;
+
+        var pixels = picture.Pixels;
+        if (_premultiplied.Length < pixels.Length) _premultiplied = new uint[pixels.Length];
+        for (var i = 0; i < pixels.Length; i++) _premultiplied[i] = Premultiply(pixels[i]);
+        entry.Version = picture.Version;
+        (entry.Value ??= new GpuTexture(gl, picture.Width, picture.Height)).Fill(_premultiplied);
+        return entry.Value;
+    }
+
+    // Red and blue are scaled in one multiplication.
+    private static uint Premultiply(uint pixel) => (pixel >> 24) + 1 is var scale
+        ? (pixel & 0xff000000) | ((pixel & 0xff00ff) * scale >> 8 & 0xff00ff) | ((pixel & 0xff00) * scale >> 8 & 0xff00)
+        : 0;
+
+    private static PixelTexture Filled(int side, Func<float, float> alphaAtDistance)
+    {
+        var texture = new PixelTexture(side, side);
+        for (var i = 0; i < side * side; i++)
+        {
+            var place = new Vector2(i % side + 0.5f, i / side + 0.5f) * 2 / side - Vector2.One;
+            texture.Pixels[i] = (Colour.White with { A = alphaAtDistance(place.Length()) }).Packed;
+        }
+
+        return texture;
+    }
+}

@@ -1,0 +1,62 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Platform.Desktop;
+
+namespace Village.Tool;
+
+/// <summary><c>./tool scene</c>: opens a scene in a window, or saves a picture of it.</summary>
+internal static class SceneCommand
+{
+    private const float FrameSeconds = 1f / 60;
+
+    public static Command Create()
+    {
+        var name = new Argument<string?>("name") { Arity = ArgumentArity.ZeroOrOne, Description = "A scene's name or content path; none lists them." };
+        var shot = new Option<string?>("--shot") { Description = "Save a PNG to this file instead of running on." };
+        var size = new Option<Vector2>("--size") { Description = "WxH in pixels.", CustomParser = ParseSize, DefaultValueFactory = _ => new(1280, 720) };
+        var after = new Option<float>("--after") { Description = "Seconds that pass before the first picture." };
+        var command = new Command("scene", "Open a scene.") { name, shot, size, after };
+        command.SetAction(given => given.GetValue(name) is { } scene
+            ? Open(scene, given.GetValue(shot), given.GetValue(size), given.GetValue(after))
+            : List());
+        return command;
+    }
+
+    private static int List()
+    {
+        using var world = new World(ToolWorld.Options());
+        foreach (var path in world.Content.List("scenes", ".yaml").Where(path => path.Count('/') == 1)) Console.WriteLine(Path.GetFileName(path));
+        return 0;
+    }
+
+    private static int Open(string scene, string? shot, Vector2 size, float after)
+    {
+        if (shot is not null && VirtualDisplay.IsNeeded) return VirtualDisplay.RunAgain();
+
+        using var world = new World(ToolWorld.Options() with { IsDrawn = true, IsDebug = shot is null, ScreenSize = size });
+        var failed = false;
+        world.Log.Received += entry =>
+        {
+            (entry.IsError ? Console.Error : Console.Out).WriteLine(entry.Message);
+            failed |= entry.IsError;
+        };
+
+        using var host = new DesktopHost(world, new WindowOptions { Title = scene, FollowsDesktopScale = false }) { DrawsFrames = false };
+        Scene.Load(scene);
+        do host.Frame(FrameSeconds);
+        while (Clock.RealNow < after);
+
+        host.DrawsFrames = true;
+        if (shot is null) host.Run();
+        else host.SaveShot(shot);
+        return failed ? 1 : 0;
+    }
+
+    private static Vector2 ParseSize(ArgumentResult given)
+    {
+        var sides = given.Tokens[0].Value.Split('x').Select(side => int.TryParse(side, out var pixels) ? pixels : 0);
+        if (sides.ToArray() is [> 0 and var width, > 0 and var height]) return new Vector2(width, height);
+        given.AddError("A size is written like 1280x720.");
+        return default;
+    }
+}
