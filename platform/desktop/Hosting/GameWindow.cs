@@ -2,6 +2,7 @@ using Platform.Graphics;
 using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
+using Texture = Platform.Graphics.Texture;
 
 namespace Platform.Desktop;
 
