@@ -49,7 +49,7 @@ public sealed class ContentBinder(Node? origin, IReadOnlyList<Node> tops)
         type = Nullable.GetUnderlyingType(type) ?? type;
 
         if (ReaderOf(type) is { } reader) return Remember(value, reader.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [value], null));
-        if (type.IsEnum || type.IsPrimitive || type.Namespace == typeof(Vector3).Namespace) return Remember(value, Simple(value, type));
+        if (type.IsEnum || type.IsPrimitive || (!type.IsArray && type.Namespace == typeof(Vector3).Namespace)) return Remember(value, Simple(value, type));
         if (type == typeof(Node)) return ResolveNode(value, value.Text);
         if (type.IsAssignableTo(typeof(Component)) || (type.IsInterface && !type.IsGenericType && value.IsText)) return ResolveComponent(value, value.Text, type);
         if (type.IsAssignableTo(typeof(DataAsset)) && value.IsText) return World.Current.Content.LoadAsset(value, type);
