@@ -1,0 +1,81 @@
+/// <summary>The village's money, output value, prosperity and red flags, and the scenery that finished tasks reveal.</summary>
+public sealed partial class VillageMgr : DailyManager<VillageMgr>
+{
+    private const float FloatDistance = 6;
+    private const float FloatSeconds = 4;
+    private const float GDPFloatOffset = -2;
+
+    [Setting] private long _money = 300;
+    [Setting] private long _gdp;
+    [Setting] private int _prosper;
+    [Setting] private int _redflag = 1;
+    [Setting] private int _level = 1;
+
+    public long Money => _money;
+    public long GDP => _gdp;
+    public int Prosper => _prosper;
+    public int RedFlag => _redflag;
+    public int Level => _level;
+
+    public void AddMoney(long value, Vector2 srcPos = default)
+    {
+        _money = Math.Max(0, _money + value);
+        var message = MsgMoneyChanged.Get();
+        (message.value, message.srcPos) = (value, srcPos);
+        UIMgr.Instance.SendMsg(message);
+    }
+
+    public void AddGDP(long value, Vector2 srcPos = default)
+    {
+        _gdp += value;
+        var message = MsgGDPChanged.Get();
+        (message.value, message.srcPos) = (value, srcPos);
+        UIMgr.Instance.SendMsg(message);
+    }
+
+    public void AddProsper(int value, Vector2 srcPos = default)
+    {
+        _prosper += value;
+        var message = MsgProsperChanged.Get();
+        (message.value, message.srcPos) = (value, srcPos);
+        UIMgr.Instance.SendMsg(message);
+    }
+
+    public void AddRedFlag(int value, Vector2 srcPos = default)
+    {
+        _redflag += value;
+        MsgRedFlagChanged.Send();
+    }
+
+    /// <summary>Adds takings to both money and output value, and floats the two numbers over the place that earned them.</summary>
+    public void Earn(int takings, Node place, bool isDouble)
+    {
+        AddMoney(takings);
+        FXMgr.Instance.PlayMoneyFloat(place, isDouble, takings, FloatDistance, FloatSeconds, 0);
+        AddGDP(takings);
+        FXMgr.Instance.PlayGDPFloat(place, isDouble, takings, FloatDistance, FloatSeconds, GDPFloatOffset);
+    }
+
+    public override void OnNewDay(DateTime date)
+    {
+        var message = MsgNewDay.Get();
+        (message.year, message.month, message.day) = date;
+        UIMgr.Instance.SendMsg(message);
+    }
+
+    public void Load()
+    {
+        var data = DBSaver.Instance.Data;
+        (_money, _prosper, _gdp, _redflag, _level) = (0, 0, 0, 0, data.level);
+        AddMoney(data.money);
+        AddProsper(data.prosper);
+        AddGDP(data.gdp);
+        AddRedFlag(data.redflag);
+    }
+
+    public void Save()
+    {
+        var data = DBSaver.Instance.Data;
+        (data.money, data.prosper, data.gdp, data.redflag, data.level) = (_money, _prosper, _gdp, _redflag, _level);
+    }
+}

@@ -1,0 +1,9 @@
+using System.Globalization;
+
+/// <summary>Dates as saved text, the same under every system language and calendar.</summary>
+public static class GameDate
+{
+    public static string ToText(DateTime date) => date.ToString("G", CultureInfo.InvariantCulture);
+
+    public static bool TryParse(string? text, out DateTime date) => DateTime.TryParse(text, CultureInfo.InvariantCulture, out date);
+}

@@ -1,0 +1,75 @@
+using Platform.Animation;
+using Platform.Physics;
+
+/// <summary>A figure that walks one tour line for a party of tourists and buys their tickets at the village gate.</summary>
+public sealed class Tourist : Component, ITriggerListener
+{
+    private const string GateTag = "VillageGate";
+    private const float ArrivalDistance = 0.5f;
+
+    [Setting] private List<Node> _lookingList = [];
+    [Setting] private List<Template> _emojiTemplates = [];
+    [Setting] private Vector3 _emojiOffset = new(0, 10, 0);
+    [Setting] private float _emojiMinInterval = 5;
+    [Setting] private float _emojiMaxInterval = 10;
+
+    private ClipPlayer _animation = null!;
+    private Node? _emoji;
+    private float _nextEmojiTimer;
+
+    /// <summary>-1 until it is given a line.</summary>
+    public int LineIdx { get; set; } = -1;
+    public float BornTimer { get; private set; }
+
+    protected override void OnWake()
+    {
+        _animation = Node.Get<ClipPlayer>();
+        // Any later, and a check for expiry or a frame's drawing could come first.
+        BornTimer = Clock.SinceSceneLoad;
+        var look = _lookingList.PickOrNull();
+        foreach (var looking in _lookingList) looking.Active = looking == look;
+    }
+
+    protected override void OnStart()
+    {
+        _animation.Play("Idle");
+        ScheduleEmoji();
+        StartRoutine(Walk());
+    }
+
+    protected override void OnFrame()
+    {
+        if (Clock.SinceSceneLoad < _nextEmojiTimer) return;
+        _emoji?.DestroyNow();
+        _emoji = _emojiTemplates.PickOrNull()?.Instantiate(Node);
+        _emoji?.LocalPosition = _emojiOffset;
+        ScheduleEmoji();
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Node.Tag != GateTag) return;
+        var tickets = Amounts.WithDoubleGain((long)ProductionMgr.Instance.GetTourPrice() * TourMgr.Instance.callRate);
+        VillageMgr.Instance.Earn(tickets, other.Node["FX"], BillMgr.Instance.InDoubleGain);
+        TourMgr.Instance.OnTouristEnter();
+    }
+
+    private void ScheduleEmoji() => _nextEmojiTimer = Clock.SinceSceneLoad + Rng.Range(_emojiMinInterval, _emojiMaxInterval);
+
+    private IEnumerator<Wait> Walk()
+    {
+        while (LineIdx < 0) yield return Wait.EndOfFrame;
+        _animation.Play("Walk");
+        var speed = TourMgr.Instance.TouristSpeed;
+        for (var next = 0; TourMgr.Instance.GetPathNode(LineIdx, next) is { } point; next++)
+        {
+            Node.LookAt(point.Position with { Y = Node.Position.Y });
+            while (Vector3.Distance(Node.Position, point.Position) >= ArrivalDistance)
+            {
+                yield return Wait.EndOfFrame;
+                Node.Position = Vectors.MoveTowards(Node.Position, point.Position, speed * Clock.Delta);
+            }
+        }
+        TourMgr.Instance.DestroyTourist(this);
+    }
+}
