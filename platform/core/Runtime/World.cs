@@ -1,3 +1,5 @@
+using Platform.Ui;
+
 namespace Platform;
 
 /// <summary>The places in a frame where a platform system can do its work, in the order they come.</summary>
@@ -16,6 +18,7 @@ public sealed class World : IDisposable
         Random = new Random(options.Seed);
         Content = new ContentStore(options.ContentRoots);
         ScreenSize = options.ScreenSize;
+        Ui = new UiSystem(this);
         Current = this;
     }
 
@@ -40,6 +43,7 @@ public sealed class World : IDisposable
     internal Stage Stage { get; } = new();
     internal LifeCycle LifeCycle { get; } = new();
     internal Scheduler Scheduler { get; } = new();
+    internal UiSystem Ui { get; }
 
     /// <summary>Runs <paramref name="system"/> in every frame from now on (in every fixed step for physics).</summary>
     public void AddSystem(FramePhase phase, Action system) => _systems[(int)phase].Add(system);

@@ -43,6 +43,12 @@ public abstract class Component : Managed
 
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>This node or one above it got another parent; also while hidden.</summary>
+    protected internal virtual void OnMovedInTree(bool keptWorldPose) { }
+
+    /// <summary>A child came, went, changed its place in the order, or was switched on or off; also while hidden.</summary>
+    protected internal virtual void OnChildrenChanged() { }
+
     protected internal virtual void OnFocusChanged(bool focused) { }
 
     protected internal virtual void OnQuit() { }

@@ -17,6 +17,7 @@ public sealed partial class Node : Managed
         SceneName = Stage.CurrentScene;
         Siblings.Add(this);
         ActiveInTree = ShouldBeActive;
+        TellParent();
         Stage.TreeVersion++;
     }
 
@@ -40,7 +41,9 @@ public sealed partial class Node : Managed
         get => _active;
         set
         {
+            var changed = value != _active;
             _active = value;
+            if (changed) TellParent();
             RefreshActivity();
         }
     }
@@ -55,6 +58,7 @@ public sealed partial class Node : Managed
         {
             if (!Siblings.Remove(this)) return;
             Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
+            TellParent();
             Stage.TreeVersion++;
         }
     }
@@ -98,11 +102,14 @@ public sealed partial class Node : Managed
         if (parent is not null && parent.IsWithin(this)) throw new InvalidOperationException($"{Path} cannot go below itself");
         var (position, rotation, scale) = (Position, Rotation, Scale);
         Siblings.Remove(this);
+        TellParent();
         Parent = parent;
         Siblings.Add(this);
+        TellParent();
         Stage.TreeVersion++;
         MarkMoved();
         if (keepWorldPose) (Position, Rotation, Scale) = (position, rotation, scale);
+        TellMoved(keepWorldPose);
         RefreshActivity();
     }
 
@@ -146,6 +153,17 @@ public sealed partial class Node : Managed
         }
 
         return null;
+    }
+
+    private void TellParent()
+    {
+        foreach (var component in Parent?._components ?? []) component.OnChildrenChanged();
+    }
+
+    private void TellMoved(bool keptWorldPose)
+    {
+        foreach (var component in _components) component.OnMovedInTree(keptWorldPose);
+        foreach (var child in _children) child.TellMoved(keptWorldPose: false);
     }
 
     private void RefreshActivity()

@@ -1,0 +1,70 @@
+using Platform.Graphics;
+
+namespace Platform.Ui;
+
+/// <summary>The top of a tree of controls, on the screen or in the world. One inside another is simply part of the outer one.</summary>
+/// <remarks>A screen canvas keeps its node's pose and counts in design units from the window's centre, whatever the window's size.</remarks>
+public sealed class Canvas : UiComponent
+{
+    private float _distance;
+
+    /// <summary>The area that every window shows whole; a wider or taller window shows more.</summary>
+    public static Vector2 DesignSize => new(1280, 720);
+
+    /// <summary>Stands in the scene, and is drawn over the models.</summary>
+    public bool InWorld { get; set; }
+
+    public bool FacesCamera { get; set; }
+
+    /// <summary>Higher ones are drawn later.</summary>
+    public int Order { get; set; }
+
+    public Canvas Root => Node.Parent?.FindAbove<Canvas>()?.Root ?? this;
+
+    /// <summary>Pixels to a design unit; 1 in the world.</summary>
+    public float ScaleFactor => Root.InWorld ? 1 : ScreenScale;
+
+    internal static float ScreenScale => Math.Max(0.01f, Math.Min(Screen.Size.X / DesignSize.X, Screen.Size.Y / DesignSize.Y));
+
+    /// <summary>From world space to screen pixels, before the division by w.</summary>
+    internal Matrix4x4 WorldToScreen
+    {
+        get
+        {
+            if (!InWorld) return Node.ToLocal * Matrix4x4.CreateScale(ScreenScale) * Matrix4x4.CreateTranslation(Screen.Size.WithZ() / 2);
+            if (SceneCamera.Front is not { PixelRect: var view } camera) return default;
+            return camera.Lens.WorldToClip * Matrix4x4.CreateScale(view.Size.WithZ() / 2) * Matrix4x4.CreateTranslation(view.Centre.WithZ());
+        }
+    }
+
+    /// <summary>Does now the layout work that would otherwise wait for the end of the frame.</summary>
+    public static void SettleLayout() => UiSystem.Current.Settle();
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UiSystem.Current.Add(this);
+        FitScreen();
+        TurnToViewer();
+    }
+
+    protected internal override void OnDisable() => UiSystem.Current.Remove(this);
+
+    internal void FitScreen()
+    {
+        if (!InWorld && Root == this) Rect.Size = Screen.Size / ScreenScale;
+    }
+
+    /// <summary>Gets ready to be seen or hit; false when no camera has it in front.</summary>
+    internal bool TurnToViewer()
+    {
+        if (!InWorld) return true;
+        if (SceneCamera.Front is not { } camera) return false;
+        if (FacesCamera) Node.Rotation = camera.Node.Rotation;
+        _distance = Vector3.Dot(Node.Position - camera.Node.Position, camera.Node.Forward);
+        return _distance > camera.Near && camera.Layers.Contains(Node.Layer);
+    }
+
+    internal bool IsBehind(Canvas other) =>
+        InWorld != other.InWorld ? InWorld : Order != other.Order ? Order < other.Order : _distance > other._distance;
+}

@@ -1,0 +1,136 @@
+using System.Runtime.InteropServices;
+using Platform.Graphics;
+
+namespace Platform.Ui;
+
+/// <summary>A vertex ready to draw.</summary>
+/// <param name="Position">Screen pixels times w, and w.</param>
+/// <param name="Colour">Packed, with straight alpha.</param>
+/// <param name="Shade">How grey, from 0 to 1, and the brightness to multiply by.</param>
+public readonly record struct ScreenVertex(Vector3 Position, Vector2 Uv, uint Colour, Vector2 Shade);
+
+/// <summary>What a batch does: paint, or raise or lower the stencil over a turned mask.</summary>
+public enum BatchKind { Paint, EnterMask, LeaveMask }
+
+/// <summary>Quads that one draw call takes. They touch only pixels inside the clip whose stencil equals the mask depth.</summary>
+public readonly record struct UiBatch(BatchKind Kind, Texture Texture, Rect Clip, int MaskDepth, int FirstQuad, int QuadCount);
+
+/// <summary>Every canvas of the current world as quads on the screen, back to front.</summary>
+public sealed class UiDrawList
+{
+    // Text and lines may reach outside their rectangle.
+    private const float CullMargin = 100;
+
+    private readonly List<ScreenVertex> _vertices = [];
+    private readonly List<UiBatch> _batches = [];
+    private readonly UiMesh _maskMesh = new();
+    private Matrix4x4 _worldToScreen;
+    private Vector2 _screenSize;
+    private bool _inWorld;
+
+    public ReadOnlySpan<ScreenVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
+    public ReadOnlySpan<UiBatch> Batches => CollectionsMarshal.AsSpan(_batches);
+
+    private static Atlas Atlas => UiSystem.Current.Atlas;
+
+    public void Build()
+    {
+        Canvas.SettleLayout();
+        if (_screenSize != Screen.Size || Atlas.HoldsTooMuch) Atlas.StartOver();
+        _screenSize = Screen.Size;
+        AddCanvases();
+
+        // First drop what is no longer shown; if one frame's worth still does not fit, take a larger sheet.
+        for (var attempt = 0; attempt < 2 && Atlas.HasOverflowed; attempt++)
+        {
+            Atlas.StartOver(larger: attempt > 0);
+            AddCanvases();
+        }
+    }
+
+    private void AddCanvases()
+    {
+        _vertices.Clear();
+        _batches.Clear();
+        foreach (var canvas in UiSystem.Current.VisibleRoots())
+        {
+            (_worldToScreen, _inWorld) = (canvas.WorldToScreen, canvas.InWorld);
+            AddBranch(canvas.Node, new Look { Alpha = 1 }, new Rect(Vector2.Zero, Screen.Size), 0);
+        }
+    }
+
+    private void AddBranch(Node node, Look look, Rect clip, int maskDepth)
+    {
+        Mask? mask = null;
+        foreach (var component in node.Components)
+        {
+            if (component is Canvas { IsLive: false }) return;
+            if (!component.IsLive) continue;
+            if (component is IBranchLook changer) look = changer.Apply(look);
+            mask ??= component as Mask;
+        }
+
+        if (look.Alpha <= 0) return;
+        foreach (var component in node.Components)
+        {
+            if (component is Graphic { IsLive: true, IsInvisible: false } graphic) AddGraphic(graphic, look, clip, maskDepth);
+        }
+
+        var projection = mask is null ? default : Projection.Of(node, _worldToScreen);
+        var needsStencil = mask is not null && !projection.IsUpright;
+        if (needsStencil) AddMask(BatchKind.EnterMask, mask!, projection, clip, maskDepth++);
+        else if (mask is not null) clip = projection.ToScreen(mask.Rect.Area).Within(clip);
+
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            if (node.Children[i].Active) AddBranch(node.Children[i], look, clip, maskDepth);
+        }
+
+        if (needsStencil) AddMask(BatchKind.LeaveMask, mask!, projection, clip, maskDepth);
+    }
+
+    private void AddGraphic(Graphic graphic, Look look, Rect clip, int maskDepth)
+    {
+        var projection = Projection.Of(graphic.Node, _worldToScreen);
+        var scale = projection.Scale;
+        var reach = projection.ToScreen(new Edges(-CullMargin).Inside(graphic.Rect.Area));
+        if (!(scale > 0) || projection.Origin.Z <= 0 || (projection.IsFlat && !reach.Overlaps(clip))) return;
+
+        // In the world every step of the camera gives a new scale, so sizes there come from a short ladder.
+        var mesh = _inWorld
+            ? graphic.MeshFor(Math.Min(MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * 4) / 4), 256), 0)
+            : graphic.MeshFor(scale, Canvas.ScreenScale);
+        var origin = projection.Origin - new Vector3(0, look.Sink * Canvas.ScreenScale, 0);
+        if (projection.IsUpright && Math.Abs(scale - mesh.Density) < 1e-3f * scale) origin = Vector3.Round(origin);
+        Add(BatchKind.Paint, mesh, projection with { Origin = origin }, look, clip, maskDepth);
+    }
+
+    private void AddMask(BatchKind kind, Mask mask, Projection projection, Rect clip, int maskDepth)
+    {
+        _maskMesh.Clear();
+        _maskMesh.AddRect(mask.Rect.Area, Colour.Clear);
+        Add(kind, _maskMesh, projection, default, clip, maskDepth);
+    }
+
+    private void Add(BatchKind kind, UiMesh mesh, Projection projection, Look look, Rect clip, int maskDepth)
+    {
+        if (mesh.Vertices.IsEmpty) return;
+        var batch = new UiBatch(kind, mesh.Texture ?? Atlas.Sheet, clip, maskDepth, _vertices.Count / 4, mesh.Vertices.Length / 4);
+        var shade = new Vector2(look.Grey ? 1 : 0, 1 + look.Light);
+        var (colour, packed) = (Colour.Clear, 0u);
+        foreach (ref readonly var vertex in mesh.Vertices)
+        {
+            if (vertex.Colour != colour) (colour, packed) = (vertex.Colour, (vertex.Colour with { A = vertex.Colour.A * look.Alpha }).Packed);
+            _vertices.Add(new ScreenVertex(projection.Apply(vertex.Position), vertex.Uv, packed, shade));
+        }
+
+        if (_batches is [.., var last] && last with { FirstQuad = batch.FirstQuad, QuadCount = batch.QuadCount } == batch)
+        {
+            _batches[^1] = last with { QuadCount = last.QuadCount + batch.QuadCount };
+        }
+        else
+        {
+            _batches.Add(batch);
+        }
+    }
+}

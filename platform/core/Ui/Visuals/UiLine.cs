@@ -1,0 +1,27 @@
+namespace Platform.Ui;
+
+/// <summary>A line through points in its node's own space, with round joins.</summary>
+public sealed class UiLine : Graphic
+{
+    public float Width { get; set => Change(ref field, value); } = 2;
+
+    /// <summary>Assign a new list to change the line.</summary>
+    public IReadOnlyList<Vector2> Points
+    {
+        get;
+        set
+        {
+            field = value;
+            Rebuild();
+        }
+    } = [];
+
+    protected override void Build(UiMesh mesh)
+    {
+        for (var i = 0; i < Points.Count; i++)
+        {
+            if (i > 0) mesh.AddStroke(Points[i - 1], Points[i], Width, Colour);
+            if (Width > 2) mesh.AddRounded(new Rect(Points[i] - new Vector2(Width / 2), new Vector2(Width)), Width, Colour);
+        }
+    }
+}

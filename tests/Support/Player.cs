@@ -1,0 +1,105 @@
+using Platform.Graphics;
+using Platform.Physics;
+using Platform.Ui;
+using Xunit;
+using Xunit.Sdk;
+
+namespace Tests.Support;
+
+/// <summary>A player's hands and eyes: real pointer input through real hit-testing. A path is the end of one shown node's path.</summary>
+public static class Player
+{
+    extension(TestWorld world)
+    {
+        /// <summary>The one shown node whose path ends so.</summary>
+        public Node Shown(string path) => ShownAt(path) switch
+        {
+            [var node] => node,
+            [] => throw new XunitException($"Nothing is shown at \"{path}\"."),
+            var nodes => throw new XunitException($"\"{path}\" could be {string.Join(" or ", nodes)}."),
+        };
+
+        public bool IsShown(string path) => ShownAt(path).Count > 0;
+
+        public void Tap(string path) => world.Tap(world.Shown(path));
+
+        /// <summary>Scrolls a control or a scene object into view and taps it; fails if something else would take the tap.</summary>
+        public void Tap(Node node) => world.TapAt(Reach(node));
+
+        public void TapAt(Vector2 pixel)
+        {
+            world.World.Input.ReportPointer(pixel);
+            world.World.Input.ReportButton(MouseButton.Left, true);
+            world.World.Input.ReportButton(MouseButton.Left, false);
+            world.Step(2);
+        }
+
+        public void MoveTo(Vector2 pixel)
+        {
+            world.World.Input.ReportPointer(pixel);
+            world.Step();
+        }
+
+        /// <summary>Presses or releases where the pointer is.</summary>
+        public void Hold(bool held)
+        {
+            world.World.Input.ReportButton(MouseButton.Left, held);
+            world.Step();
+        }
+
+        public void Drag(string path, Vector2 pixels) => world.Drag(Reach(world.Shown(path)), pixels);
+
+        public void Drag(Vector2 from, Vector2 pixels, int frames = 10)
+        {
+            world.MoveTo(from);
+            world.Hold(true);
+            for (var i = 1; i <= frames; i++) world.MoveTo(from + pixels * i / frames);
+            world.Hold(false);
+        }
+
+        public void TurnWheel(string path, float notches)
+        {
+            world.World.Input.ReportWheel(notches);
+            world.MoveTo(Reach(world.Shown(path)));
+        }
+
+        /// <summary>What the first label at or below a node says, without tags.</summary>
+        public string TextAt(string path) => world.TextsAt(path).FirstOrDefault() ?? "";
+
+        public List<string> TextsAt(string path) => [.. LiveLabels(world.Shown(path)).Select(label => label.PlainText)];
+
+        /// <summary>Fails if any shown text does not fit its rectangle.</summary>
+        public void AssertTextsFit()
+        {
+            Canvas.SettleLayout();
+            var faults = Scene.Tops.SelectMany(LiveLabels).Where(label => label.Overflows)
+                .Select(label => $"{label.Node} ({label.Rect.Width} x {label.Rect.Height}): {label.PlainText}").ToList();
+            Assert.True(faults.Count == 0, $"Texts that do not fit:\n{string.Join('\n', faults)}");
+        }
+    }
+
+    private static IEnumerable<Label> LiveLabels(Node node) => node.AllBelow<Label>().Where(label => label.IsLive);
+
+    private static List<Node> ShownAt(string path) =>
+    [
+        .. Scene.Tops.SelectMany(top => top.SelfAndDescendants())
+            .Where(node => node.ActiveInTree && path.EndsWith(node.Name) && $"/{node.Path}".EndsWith($"/{path.TrimStart('/')}")),
+    ];
+
+    private static Vector2 Reach(Node node)
+    {
+        Assert.True(node.ActiveInTree, $"{node} is not shown.");
+        Canvas.SettleLayout();
+        var rect = node.FindAbove<Canvas>() is null ? null : node.Rect;
+        if (rect is not null && node.FindAbove<ScrollArea>() is { } area && node.Parent!.IsWithin(area.Content.Node)
+            && !area.Viewport.ContainsScreenPoint(rect.ScreenArea.Centre)) area.Reveal(rect);
+
+        var pixel = rect?.ScreenArea.Centre
+            ?? SceneCamera.Front!.WorldToScreen(node.FindBelow<Collider>()?.Bounds.Centre ?? node.Position).Xy();
+        Assert.True(new Rect(Vector2.Zero, Screen.Size).Contains(pixel), $"{node} is off the screen, at {pixel}.");
+        var hit = Pointers.Hit(pixel);
+        var reaches = hit is not null && (hit.IsWithin(node) || hit == Pointers.ListenerAbove<IClickListener>(node));
+        Assert.True(reaches, $"A tap on {node} would go to {hit?.Path ?? "nothing"}.");
+        return pixel;
+    }
+}
