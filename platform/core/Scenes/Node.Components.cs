@@ -18,7 +18,7 @@ public sealed partial class Node
     }
 
     /// <summary>The component that must be here.</summary>
-    public T Get<T>() where T : class => TryGet<T>() ?? throw new InvalidOperationException($"{Path} has no {typeof(T).Name}");
+    public T Get<T>() where T : class => TryGet<T>() ?? throw Lacks(typeof(T).Name);
 
     /// <summary>The component that must be on the descendant that must be there.</summary>
     public T Get<T>(string path) where T : class => this[path].Get<T>();

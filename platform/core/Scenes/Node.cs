@@ -75,7 +75,7 @@ public sealed partial class Node : Managed
     private bool ShouldBeActive => _active && !IsHeld && !IsDestroyed && (Parent?.ActiveInTree ?? true);
 
     /// <summary>The descendant at a path that must exist.</summary>
-    public Node this[string path] => Find(path) ?? throw new InvalidOperationException($"{Path} has no \"{path}\"");
+    public Node this[string path] => Find(path) ?? throw Lacks($"\"{path}\"");
 
     /// <summary>The node at a path such as "A/B" or "../C", hidden or not; null when there is none.</summary>
     public Node? Find(string path)
@@ -144,6 +144,10 @@ public sealed partial class Node : Managed
         IsHeld = false;
         RefreshActivity();
     }
+
+    // What an authored node lacks is its author's to add, so the fault points at the place where it is written.
+    private Exception Lacks(string what) =>
+        Source?.Fault($"{Path} has no {what}") ?? (Exception)new InvalidOperationException($"{Path} has no {what}");
 
     private Node? ChildNamed(ReadOnlySpan<char> name)
     {
