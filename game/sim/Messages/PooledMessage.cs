@@ -19,5 +19,13 @@ public abstract class PooledMessage<TSelf> : Message
     /// <summary>Sends a message that has no fields to fill.</summary>
     public static void Send() => UIMgr.Instance.SendMsg(Get());
 
+    /// <summary>Fills a message and sends it. A sender that runs every frame uses <see cref="Get"/> instead, which needs no closure.</summary>
+    public static void Send(Action<TSelf> fill)
+    {
+        var msg = Get();
+        fill(msg);
+        UIMgr.Instance.SendMsg(msg);
+    }
+
     public override void Release() => pool.Collect((TSelf)this);
 }

@@ -1,0 +1,101 @@
+using Platform.Tweening;
+using Platform.Ui;
+
+/// <summary>The talent wheel: a spin costs power, and the sector it stops on decides who is hired.</summary>
+public sealed class ViewHR(UIType viewType) : GameView(viewType)
+{
+    // The tutorial's spin must not miss; this angle hires a bachelor.
+    private const float GuideDegrees = 1180;
+
+    private Node _wheel = null!, _fx = null!;
+    private Button _btnGo = null!;
+    private Label _words = null!, _cost = null!;
+    private Tween? _tweener;
+    private bool _inEmploy;
+
+    private Node Bubble => _words.Node.Parent!;
+
+    public override void Init()
+    {
+        base.Init();
+        _wheel = Find("Game/Items");
+        _fx = Find("FX");
+        _words = Find<Label>("Game/Character/Words/Value");
+        _btnGo = OnTap("Game/BtnGo", UISound.ViewOut, Go);
+        _cost = _btnGo.Node.Get<Label>("Power/Cost");
+        OnTap("Game/BtnAD", UISound.ViewOut, () =>
+        {
+            Bubble.Active = true;
+            UIMgr.Instance.ShowConfirm(ConfirmType.EMPLOY);
+        });
+        OnTap("BtnClose", UISound.ViewOut, MsgCloseHR.Send, guideClick: true);
+    }
+
+    public override void Open(bool asLastSibling)
+    {
+        base.Open(asLastSibling);
+        StopWheel();
+        _wheel.LocalAngles = Vector3.Zero;
+        _cost.Show(HRMgr.Instance.costPowerOnEmploy);
+        Bubble.Active = true;
+        _words.Text = "优秀的人才队伍，是科技发展的基石。";
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        StopWheel();
+        HRMgr.Instance.InProgress = false;
+    }
+
+    public override void OnUpdate() => _btnGo.Interactable = !_inEmploy;
+
+    public void SpinWheel(float degree, float duration)
+    {
+        HRMgr.Instance.InProgress = true;
+        _wheel.LocalAngles = Vector3.Zero;
+        _tweener = _wheel.TurnTo(new Vector3(0, 0, degree), duration).WhenCompleted(() => OnWheelStop(degree));
+        _inEmploy = true;
+        Bubble.Active = false;
+    }
+
+    public void OnWheelStop(float degree)
+    {
+        var result = TalentWheel.ResultAt(degree);
+        Bubble.Active = true;
+        _inEmploy = false;
+        Logger.Info(result.ToString());
+        Hire(result);
+    }
+
+    /// <summary>The reward of a video: a doctor, without a spin.</summary>
+    public void EmployDoctor() => Hire(EducationType.DOCTOR);
+
+    private void Go()
+    {
+        var cost = HRMgr.Instance.costPowerOnEmploy;
+        if (PowerMgr.Instance.Power < cost)
+        {
+            UIMgr.Instance.ShowTip("行动力不够啦，快去处理村务增加行动力吧。");
+            return;
+        }
+
+        PowerMgr.Instance.AddPower(-cost, true);
+        SpinWheel(GuideMgr.Instance.InGuide ? GuideDegrees : Rng.Range(1000, 1360), Rng.Range(1.5f, 2f));
+        GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK);
+    }
+
+    private void Hire(EducationType degree)
+    {
+        var points = HRMgr.Instance.GetEducationProp(degree)?.education ?? 0;
+        _words.Text = TalentWheel.Announce(degree, points);
+        HRMgr.Instance.AddEducation(degree);
+        if (points > 0) FXMgr.Instance.PlayUIEducationFloat(_fx, points, 30, 1, 0);
+    }
+
+    private void StopWheel()
+    {
+        _tweener?.Kill();
+        _inEmploy = false;
+    }
+}
