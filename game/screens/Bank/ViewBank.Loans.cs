@@ -56,6 +56,6 @@ public sealed partial class ViewBank
 
         if (_shownExpiry == loans.LoanData?.expireDate) return;
         _shownExpiry = loans.LoanData?.expireDate;
-        _loanExpireDate.Text = GameDate.TryParse(_shownExpiry, out var due) ? $"{due.Year - 1977}年{due.Month}月{due.Day}日" : "";
+        _loanExpireDate.Text = GameDate.TryParse(_shownExpiry, out var due) ? $"{GameDate.ShownYear(due.Year)}年{due.Month}月{due.Day}日" : "";
     }
 }
