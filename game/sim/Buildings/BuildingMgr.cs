@@ -27,6 +27,8 @@ public sealed partial class BuildingMgr : Singleton<BuildingMgr>
         return null;
     }
 
+    public BuildingData? GetBuildingOn(Node? holdPlace) => GetBuilding(_grounds.FindIndex(ground => ground.buildingHoldPlace == holdPlace));
+
     public bool IsActive(BuildingTPData tp) => IsAvailable(tp);
 
     public bool IsLocked(int id) => !_unlockedBuildings.ContainsKey(id) && !IsOutOfDate(id);
