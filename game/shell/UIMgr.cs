@@ -54,7 +54,7 @@ public sealed partial class UIMgr : Singleton<UIMgr>
 
     public bool AnyPopView() => Array.Exists(Views.PopUps, static id => Views.Get(id).Active);
 
-    public bool IsViewAboveTransparent(Node root) => Array.Exists(Views.AboveBackdrop, id => Views.Get(id).UIRoot == root);
+    public bool IsViewAboveTransparent(Node root) => Views.AboveBackdrop.Any(id => Views.Get(id).UIRoot == root);
 
     /// <summary>Takes every pop-up but the tutorial's off the screen, without closing it.</summary>
     public void HideAllPopViewsOnGuide()
@@ -85,7 +85,7 @@ public sealed partial class UIMgr : Singleton<UIMgr>
 
     public void ShowBattery() => Views.Get<ViewVillage>().ShowBattery();
 
-    public Vector3 GetUICenterWorldPos(UiRect rect) => Vector3.Transform(rect.Area.Centre.WithZ(), rect.Node.ToWorld);
+    public Vector3 GetUICenterWorldPos(UiRect rect) => rect.Node.PointToWorld(rect.Area.Centre.WithZ());
 
     private static void SetShown(View view, bool shown) => view.UIRoot.Active = view.Active = shown;
 

@@ -19,6 +19,8 @@ public abstract class GameView(UIType type) : View((int)type)
     /// <summary>Takes the root off the screen; a screen that leaves with an animation does so later.</summary>
     protected virtual void Hide() => UIRoot.Active = false;
 
+    protected void Centre() => UIRoot.Rect.AnchoredPosition = Vector2.Zero;
+
     protected Node Find(string path) => UIRoot[path];
 
     protected T Find<T>(string path) where T : class => UIRoot.Get<T>(path);

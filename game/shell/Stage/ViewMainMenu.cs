@@ -1,0 +1,31 @@
+using Platform.Tweening;
+using Platform.Ui;
+
+/// <summary>The title. A tap anywhere enters the village, once.</summary>
+public sealed class ViewMainMenu(UIType id) : GameView(id)
+{
+    private Label _pressAnyKey = null!;
+    private bool _keyPressed;
+
+    public override void Init()
+    {
+        base.Init();
+        _pressAnyKey = Find<Label>("Background/PressAnyKey");
+    }
+
+    public override void Open(bool asLastSibling)
+    {
+        base.Open(asLastSibling);
+        _pressAnyKey.Node.Active = true;
+        _pressAnyKey.FadeTo(0, 2).Eased(Ease.InQuad).Looped(-1, LoopKind.BackAndForth);
+    }
+
+    public override void OnUpdate()
+    {
+        if (_keyPressed || !Input.Of(MouseButton.Left).Released) return;
+        _keyPressed = true;
+        _pressAnyKey.Node.Active = false;
+        Tween.KillAll(_pressAnyKey);
+        MsgEnterStage.Send();
+    }
+}
