@@ -17,10 +17,10 @@ public static class Tools
         return texture;
     }
 
-    public static void CursorHide() => World.Current.Input.PointerCaptured = true;
+    public static void CursorHide() => Cursor.IsCaptured = true;
 
-    public static void CursorShow() => World.Current.Input.PointerCaptured = false;
+    public static void CursorShow() => Cursor.IsCaptured = false;
 
-    /// <summary>Something the platform has by name, such as the mesh "quad".</summary>
+    /// <summary>An asset shipped with the program, by its content path.</summary>
     public static object? GetBuiltinResource(Type type, string path) => ContentBinder.Plain.Convert(Yaml.Parse(path, path), type);
 }

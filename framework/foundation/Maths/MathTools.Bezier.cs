@@ -51,6 +51,6 @@ public static partial class MathTools
         if (smooth == 0 || path.Count < 2) return;
         var points = new List<Vector3>();
         GetBezierSplineFullPathPoints(path, ref points, smooth + 1);
-        line.Points = [.. points];
+        line.Points = points;
     }
 }

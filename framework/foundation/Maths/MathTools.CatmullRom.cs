@@ -112,7 +112,7 @@ public static partial class MathTools
     {
         var points = new List<Vector3>();
         GetCatmullRomSplineFullPathPoints(path, loop, ref points, smooth);
-        if (points.Count > 0) line.Points = [.. points];
+        if (points.Count > 0) line.Points = points;
     }
 
     private static int SegmentCount(IReadOnlyList<Vector3> path, bool loop) => loop ? path.Count : path.Count - 1;

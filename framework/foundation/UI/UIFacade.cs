@@ -16,7 +16,7 @@ public sealed class UIFacade(Canvas canvas)
         var root = layout.Instantiate(_canvas.Node);
         root.LocalScale = Vector3.One;
         var rect = root.Get<UiRect>();
-        if (rect.AnchorMin.Near(Vector2.Zero) && rect.AnchorMax.Near(Vector2.One)) rect.Size = Vector2.Zero;
+        if (rect.AnchorMin.Near(Vector2.Zero) && rect.AnchorMax.Near(Vector2.One)) rect.SizeDelta = Vector2.Zero;
         view.UIRoot = root;
         if (subCanvas) root.GetOrAdd<Canvas>();
         view.Init();

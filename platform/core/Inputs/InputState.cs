@@ -18,9 +18,6 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
     public Vector3 Acceleration { get; set; }
 
-    /// <summary>Asks the host to hide the pointer and keep it in the window.</summary>
-    public bool PointerCaptured { get; set; }
-
     /// <summary>Set by pointer handling for a drag that no control took; lasts for the frame.</summary>
     public Vector2 SceneDrag { get; set; }
 
