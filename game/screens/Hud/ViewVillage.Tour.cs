@@ -1,0 +1,63 @@
+using Platform.Ui;
+
+// The tour panel: the map of sights, the ticket price and the way to the couplets.
+public sealed partial class ViewVillage
+{
+    private const int FirstTourID = 801;
+
+    private static readonly string[] SpotNames =
+        ["FarmHouseBanquet", "Fishing", "Opera", "Kite", "AncientPhotograph", "OldHouse", "MemorialTemple", "HotSpring", "Rural", "Museum"];
+
+    private readonly Dictionary<int, Node> _tourMapSpots = [];
+
+    private Node _tour = null!;
+    private Button _btnTourAD = null!, _btnCouplet = null!;
+    private FoldingPart _tourDetail = null!;
+    private LiveText<int> _tourPrice = null!, _touristCount = null!;
+
+    public void ShowTour() => _tour.Active = _btnTourAD.Node.Active = true;
+
+    public void OnProductionBorn(List<ProductionTPData> tpList)
+    {
+        foreach (var tp in tpList) SpotOf(tp)?.Active = true;
+    }
+
+    public void OnProductionUnlocked(ProductionTPData tp) => SpotOf(tp)?["Locked"].Active = false;
+
+    private void InitTour()
+    {
+        _tour = Find("Buttons/Tour");
+        var detail = _tour["Detail"];
+        for (var i = 0; i < SpotNames.Length; i++) _tourMapSpots[FirstTourID + i] = detail[$"Map/Spots/{SpotNames[i]}"];
+        _tourPrice = new(detail.Get<Label>("Price/Value"), static price => price.ToString());
+        _touristCount = new(detail.Get<Label>("Capacity/Value"), static count => $"<color=#1172F5>{count}</color>");
+
+        var btnTourDetail = OnTap("Buttons/Tour/Profile/BtnTour", UISound.ViewIn, AfterGuideClick(ShowHideTourDetail));
+        _tourDetail = new FoldingPart(detail, btnTourDetail.Node);
+        _btnCouplet = OnTap("Buttons/Tour/Detail/BtnCouplet", UISound.ViewIn, AfterGuideClick(MsgOpenCouplet.Send));
+        _btnTourAD = OnTap("Buttons/BtnTourAD", UISound.Click, () => UIMgr.Instance.ShowConfirm(ConfirmType.TOUR));
+    }
+
+    private void OpenTour()
+    {
+        _tourDetail.Shown = false;
+        foreach (var spot in _tourMapSpots.Values) spot.Active = false;
+        List<ProductionTPData> available = [], unlocked = [];
+        ProductionMgr.Instance.GetTourTPList(available, unlocked);
+        OnProductionBorn(available);
+        unlocked.ForEach(OnProductionUnlocked);
+        _tour.Active = _btnTourAD.Node.Active = TourMgr.Instance.IsActive;
+        FXMgr.Instance.Blink(_btnCouplet.Node.Rect, 0.95f, 1.05f, 0.5f, FXMgr.Endless);
+    }
+
+    private void UpdateTour()
+    {
+        if (!_tourDetail.Shown) return;
+        _tourPrice.Show(ProductionMgr.Instance.GetTourPrice());
+        _touristCount.Show(TourMgr.Instance.TouristCount);
+    }
+
+    private void ShowHideTourDetail() => _tourDetail.Shown = !_tourDetail.Shown;
+
+    private Node? SpotOf(ProductionTPData tp) => tp.buildingType == BuildingType.TOUR ? _tourMapSpots.GetValueOrDefault(tp.id) : null;
+}

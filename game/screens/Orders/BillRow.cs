@@ -1,0 +1,79 @@
+using Platform.Ui;
+
+/// <summary>One order in the list: a tour group, a client's order or the government's.</summary>
+internal sealed class BillRow
+{
+    private static readonly Colour GovernmentTint = Colour.FromBytes(248, 214, 0);
+
+    private readonly ProductionTPData _product;
+    private Node? _busy, _disaster, _hot;
+
+    public BillRow(Bill bill, Node node, ToggleGroup group)
+    {
+        (Node, _product) = (node, bill.productionTP);
+        var isTour = _product.buildingType == BuildingType.TOUR;
+        node["Icon/Tour"].Active = node["Detail/Tour"].Active = isTour;
+        node["Icon/NonTour"].Active = !isTour;
+        node["Detail/NonTour"].Active = !isTour && !bill.government;
+        node["Detail/NonTourButGovernment"].Active = !isTour && bill.government;
+        if (isTour) FillTour(bill);
+        else FillProduct(bill, group);
+
+        node.Get<Button>("Buttons/BtnAccept").OnTap(UISound.Click, () => Accept(bill), guideClick: true);
+        node.Get<Button>("Buttons/BtnGiveUp").OnTap(UISound.Click, () => GiveUp(bill), guideClick: true);
+    }
+
+    public Node Node { get; }
+
+    /// <summary>Shows what would stop the order now, and whether its price is up.</summary>
+    public void UpdateMarks()
+    {
+        if (_busy is null || _disaster is null || _hot is null) return;
+        _disaster.Active = DisastertMgr.Instance.CheckInDisaster(_product.buildingType);
+        _busy.Active = !_disaster.Active
+            && !ProductionMgr.Instance.IsLocked(_product.id)
+            && BuildingMgr.Instance.FindBuildingReadyWork(_product.buildingType) is null;
+        _hot.Active = PriceMgr.Instance.IsInPriceUp(_product.id);
+    }
+
+    private void FillTour(Bill bill)
+    {
+        var party = bill.demandCount switch { <= 40 => "观光团", <= 70 => "轻奢团", <= 100 => "豪华团", _ => "" };
+        Node.Get<Label>("Detail/Tour").Text = $"古镇游<color=green>{bill.demandCount}</color>人{party}";
+        Node["Icon/Tour/Lock"].Active = !TourMgr.Instance.IsActive;
+        Node["Detail/Tour/Full"].Active = false;
+    }
+
+    private void FillProduct(Bill bill, ToggleGroup group)
+    {
+        Node.Get<Picture>("Icon/NonTour/Tex").Texture = _product.icon;
+        Node.Get<Label>("Icon/NonTour/Label").Text = _product.label;
+        Node["Icon/NonTour/Lock"].Active = ProductionMgr.Instance.IsLocked(_product.id);
+        Node.Get<Toggle>().Group = group;
+        if (bill.government) Node.Get<Picture>().Colour = GovernmentTint;
+
+        var detail = Node[bill.government ? "Detail/NonTourButGovernment" : "Detail/NonTour"];
+        detail.Get<Label>("Address").Text = bill.government ? BillMgr.Instance.governmentBillClientName : BillMgr.Instance.GetClientName(bill);
+        detail.Get<Label>("Gain/Value").Text = bill.GetMoney().ToString();
+        detail.Get<Label>("Count/Value").Text = bill.demandCount.ToString();
+        detail.Get<Label>("Building/Value").Text = BuildingMgr.Instance.buildingCatalogAsset.Get(_product.buildingType)!.title;
+        detail["CheckPollution"].Active = _product.pollution > 0;
+        detail["CheckPower"].Active = BuildingMgr.Instance.IsCostPower(_product.buildingType);
+        (_busy, _disaster, _hot) = (detail["Building/Forbid/Busy"], detail["Building/Forbid/Disaster"], Node["Icon/NonTour/Hot"]);
+        UpdateMarks();
+    }
+
+    private static void Accept(Bill bill)
+    {
+        var msg = MsgAcceptBill.Get();
+        msg.bill = bill;
+        UIMgr.Instance.SendMsg(msg);
+    }
+
+    private static void GiveUp(Bill bill)
+    {
+        var msg = MsgGiveUpBill.Get();
+        msg.bill = bill;
+        UIMgr.Instance.SendMsg(msg);
+    }
+}

@@ -1,0 +1,109 @@
+using Orvan.UI;
+using Platform.Ui;
+
+/// <summary>The orders on offer, newest first, beside a map of where they come from and the four boosts.</summary>
+public sealed partial class ViewBill(UIType type) : GameView(type)
+{
+    private const int ManualSteps = 4;
+
+    private readonly Dictionary<Bill, BillRow> _bills = [];
+
+    private SimpleScrollView _billScroll = null!;
+    private ToggleGroup _toggleGroupBillList = null!;
+    private LiveText<int> _billCount = null!;
+    private Node _manualBill = null!, _noBills = null!;
+    private Button _btnManualBill = null!;
+    private Button[] _boosts = [];
+
+    public override void Init()
+    {
+        base.Init();
+        (_billScroll, _toggleGroupBillList) = (Find<SimpleScrollView>("BillList"), Find<ToggleGroup>("BillList"));
+        _billCount = new(Find<Label>("BillCount"), static count => $"{count}/{BillMgr.Instance.maxUnacceptedBillCount}");
+        (_manualBill, _noBills) = (Find("Buttons/ManualBill"), Find("NoBills"));
+        _btnManualBill = OnTap("Buttons/ManualBill/BtnManualBill", UISound.ViewOut, OnClickManualBill, guideClick: true);
+        OnTap("BtnClose", UISound.ViewOut, MsgCloseBill.Send, guideClick: true);
+        _boosts =
+        [
+            Boost("Buttons/BtnBigTrade", ConfirmType.BIG_TRADE, () => BillMgr.Instance.MakeBigTradeBills()),
+            Boost("Buttons/BtnFastAlloc", ConfirmType.FAST_ALLOC, () => BillMgr.Instance.StartFastAlloc()),
+            Boost("Buttons/BtnAutoDealBill", ConfirmType.AUTO_DEAL_BILL, () => BuildingMgr.Instance.StartAutoDealBill()),
+            Boost("Buttons/BtnDoubleGain", ConfirmType.DOUBLE_GAIN, () => BillMgr.Instance.StartDoubleGain()),
+        ];
+        InitMap();
+    }
+
+    public override void Open(bool asLastSibling)
+    {
+        base.Open(asLastSibling);
+        RefreshBillList();
+        ChangeMarket(MarketMgr.Instance.MarketData.marketType);
+        ResetManualBillStep();
+        FXMgr.Instance.Blink(_btnManualBill.Node.Rect, 0.98f, 1.02f, 0.6f, FXMgr.Endless);
+        var offered = TaskMgr.Instance.IsTaskDone(TaskType.NEW_COMER);
+        foreach (var boost in _boosts) boost.Node.Active = offered;
+        Find("Advice").Active = !offered;
+        OnUpdate();
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        _billCount.Show(_bills.Count);
+        _noBills.Active = _bills.Count == 0;
+        foreach (var row in _bills.Values) row.UpdateMarks();
+    }
+
+    public void RefreshBillList()
+    {
+        ClearBillList();
+        foreach (var bill in BillMgr.Instance.UnacceptedBills) AddBillItem(bill);
+        _billScroll.Refresh();
+    }
+
+    public void RemoveBillItem(Bill bill)
+    {
+        if (!_bills.Remove(bill, out var row))
+        {
+            Logger.Error("fail to find the bill!");
+            return;
+        }
+
+        _billScroll.Del(row.Node);
+        HideZoneFlag(bill);
+    }
+
+    public Node? GetBillItem(Bill bill) => _bills.GetValueOrDefault(bill)?.Node;
+
+    private void AddBillItem(Bill bill)
+    {
+        var row = new BillRow(bill, UIMgr.Instance.BillItemTemplate.Instantiate(_billScroll.content.Node), _toggleGroupBillList);
+        _bills.Add(bill, row);
+        _billScroll.Add(row.Node, false);
+        ShowZoneFlag(bill);
+    }
+
+    private void ClearBillList()
+    {
+        _billScroll.Clear();
+        _bills.Clear();
+        HideAllZoneFlags();
+    }
+
+    private void ResetManualBillStep()
+    {
+        _btnManualBill.Node.Get<Label>("StepProgress").Text = "0/4";
+        for (var i = 0; i < ManualSteps; i++)
+        {
+            var marks = _manualBill["Steps"].Children[i].Children;
+            marks[0].Active = true;
+            if (i == ManualSteps - 1) marks[1].Active = false;
+            else marks[0].Children[0].Active = i == 0;
+        }
+    }
+
+    private Button Boost(string path, ConfirmType offer, Action grant) =>
+        OnTap(path, UISound.None, Application.IsEditor ? grant : () => UIMgr.Instance.ShowConfirm(offer));
+
+    private static void OnClickManualBill() => BillMgr.Instance.MakeBill(bigTrade: false, productionID: 0, notifyUI: true, government: false);
+}

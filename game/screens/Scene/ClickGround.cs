@@ -1,0 +1,49 @@
+using Orvan.UI;
+
+namespace Assets.Scripts;
+
+/// <summary>A tap on a plot settles its finished orders or opens its panel; on a task's scenery it opens that task's.</summary>
+public sealed class ClickGround : Clickable
+{
+    [Setting] private TaskType _taskType = TaskType.NONE;
+    [Setting] private int _groundIdx = 0;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        onClick.Add(OnClick);
+    }
+
+    public void OnClick()
+    {
+        if (GuideMgr.Instance.InGuide) return;
+        if (_taskType != TaskType.NONE) ShowTaskGroundInfo();
+        else if (BuildingMgr.Instance.GetBuilding(_groundIdx) is { HasBillFinished: true } building) BuildingMgr.Instance.DealBill(building);
+        else ShowPlot();
+    }
+
+    public void ShowTaskGroundInfo() => OpenGroundInfo(0, _taskType);
+
+    private void ShowPlot()
+    {
+        var (buildings, rows) = (BuildingMgr.Instance, new List<BuildingTPData>());
+        buildings.buildingAsset.GetByGroundIdx(_groundIdx, rows);
+        if (rows.Find(row => !buildings.IsOutOfDate(row.id)) is not { } current || !buildings.IsActive(current)) return;
+        if (!buildings.IsLocked(current.id))
+        {
+            OpenGroundInfo(_groundIdx, TaskType.NONE);
+            return;
+        }
+
+        var msg = MsgOpenBuildingDetail.Get();
+        (msg.buildingID, msg.buildingItem) = (current.id, null);
+        UIMgr.Instance.SendMsg(msg);
+    }
+
+    private static void OpenGroundInfo(int groundIdx, TaskType taskType)
+    {
+        var msg = MsgOpenGroundInfo.Get();
+        (msg.groundIdx, msg.taskType) = (groundIdx, taskType);
+        UIMgr.Instance.SendMsg(msg);
+    }
+}
