@@ -13,7 +13,8 @@ public sealed partial class ViewVillage
     private Node _tour = null!;
     private Button _btnTourAD = null!, _btnCouplet = null!;
     private FoldingPart _tourDetail = null!;
-    private LiveText<int> _tourPrice = null!, _touristCount = null!;
+    private Label _tourPrice = null!;
+    private LiveText<int> _touristCount = null!;
 
     public void ShowTour() => _tour.Active = _btnTourAD.Node.Active = true;
 
@@ -29,7 +30,7 @@ public sealed partial class ViewVillage
         _tour = Find("Buttons/Tour");
         var detail = _tour["Detail"];
         for (var i = 0; i < SpotNames.Length; i++) _tourMapSpots[FirstTourID + i] = detail[$"Map/Spots/{SpotNames[i]}"];
-        _tourPrice = new(detail.Get<Label>("Price/Value"), static price => price.ToString());
+        _tourPrice = detail.Get<Label>("Price/Value");
         _touristCount = new(detail.Get<Label>("Capacity/Value"), static count => $"<color=#1172F5>{count}</color>");
 
         var btnTourDetail = OnTap("Buttons/Tour/Profile/BtnTour", UISound.ViewIn, AfterGuideClick(ShowHideTourDetail));

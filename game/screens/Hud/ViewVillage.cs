@@ -4,8 +4,6 @@ using Platform.Ui;
 /// <summary>The HUD: the village's figures, the calendar, and the buttons that open the other screens.</summary>
 public sealed partial class ViewVillage(UIType type) : GameView(type)
 {
-    private const int YearBeforeFirst = 1977;
-
     private Label _money = null!, _gdp = null!, _prosper = null!;
     private Label _year = null!, _month = null!, _day = null!;
     private Button _btnVillage = null!, _btnDev = null!, _btnBank = null!;
@@ -73,7 +71,7 @@ public sealed partial class ViewVillage(UIType type) : GameView(type)
     {
         var old = DateLabels(_oldCalendarPage);
         (old.Year.Text, old.Month.Text, old.Day.Text) = (_year.Text, _month.Text, _day.Text);
-        (_year.Text, _month.Text, _day.Text) = ((year - YearBeforeFirst).ToString(), month.ToString(), day.ToString());
+        (_year.Text, _month.Text, _day.Text) = (GameDate.ShownYear(year).ToString(), month.ToString(), day.ToString());
         if (!_firstUpdateCalendar) ShowAndPlay(_oldCalendarPage);
         _firstUpdateCalendar = false;
     }

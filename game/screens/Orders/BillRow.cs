@@ -19,8 +19,8 @@ internal sealed class BillRow
         if (isTour) FillTour(bill);
         else FillProduct(bill, group);
 
-        node.Get<Button>("Buttons/BtnAccept").OnTap(UISound.Click, () => Accept(bill), guideClick: true);
-        node.Get<Button>("Buttons/BtnGiveUp").OnTap(UISound.Click, () => GiveUp(bill), guideClick: true);
+        node.Get<Button>("Buttons/BtnAccept").OnTap(UISound.Click, () => MsgAcceptBill.Send(msg => msg.bill = bill), guideClick: true);
+        node.Get<Button>("Buttons/BtnGiveUp").OnTap(UISound.Click, () => MsgGiveUpBill.Send(msg => msg.bill = bill), guideClick: true);
     }
 
     public Node Node { get; }
@@ -61,19 +61,5 @@ internal sealed class BillRow
         detail["CheckPower"].Active = BuildingMgr.Instance.IsCostPower(_product.buildingType);
         (_busy, _disaster, _hot) = (detail["Building/Forbid/Busy"], detail["Building/Forbid/Disaster"], Node["Icon/NonTour/Hot"]);
         UpdateMarks();
-    }
-
-    private static void Accept(Bill bill)
-    {
-        var msg = MsgAcceptBill.Get();
-        msg.bill = bill;
-        UIMgr.Instance.SendMsg(msg);
-    }
-
-    private static void GiveUp(Bill bill)
-    {
-        var msg = MsgGiveUpBill.Get();
-        msg.bill = bill;
-        UIMgr.Instance.SendMsg(msg);
     }
 }

@@ -29,21 +29,10 @@ public sealed class ClickGround : Clickable
         var (buildings, rows) = (BuildingMgr.Instance, new List<BuildingTPData>());
         buildings.buildingAsset.GetByGroundIdx(_groundIdx, rows);
         if (rows.Find(row => !buildings.IsOutOfDate(row.id)) is not { } current || !buildings.IsActive(current)) return;
-        if (!buildings.IsLocked(current.id))
-        {
-            OpenGroundInfo(_groundIdx, TaskType.NONE);
-            return;
-        }
-
-        var msg = MsgOpenBuildingDetail.Get();
-        (msg.buildingID, msg.buildingItem) = (current.id, null);
-        UIMgr.Instance.SendMsg(msg);
+        if (buildings.IsLocked(current.id)) MsgOpenBuildingDetail.Send(msg => (msg.buildingID, msg.buildingItem) = (current.id, null));
+        else OpenGroundInfo(_groundIdx, TaskType.NONE);
     }
 
-    private static void OpenGroundInfo(int groundIdx, TaskType taskType)
-    {
-        var msg = MsgOpenGroundInfo.Get();
-        (msg.groundIdx, msg.taskType) = (groundIdx, taskType);
-        UIMgr.Instance.SendMsg(msg);
-    }
+    private static void OpenGroundInfo(int groundIdx, TaskType taskType) =>
+        MsgOpenGroundInfo.Send(msg => (msg.groundIdx, msg.taskType) = (groundIdx, taskType));
 }

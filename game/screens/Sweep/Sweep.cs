@@ -14,7 +14,7 @@ public sealed class Sweep : Component, IPressListener, IDragListener, IReleaseLi
     private Picture _fog = null!;
     private UiRect _cloth = null!;
     private Node _hint = null!;
-    private LiveText<int> _pollution = null!;
+    private Label _pollution = null!;
     private PixelTexture _sweepTex = new(1, 1);
     private Colour _fogColorBak;
     private Vector3 _prePoint;
@@ -28,7 +28,7 @@ public sealed class Sweep : Component, IPressListener, IDragListener, IReleaseLi
     protected override void OnWake()
     {
         (_fog, _cloth, _hint) = (Node.Get<Picture>(), Node["Cloth"].Rect, Node["Hint"]);
-        _pollution = new(Node.Get<Label>("Pollution/Value"), static percent => $"{percent}%");
+        _pollution = Node.Get<Label>("Pollution/Value");
     }
 
     protected override void OnFrame()
@@ -39,7 +39,7 @@ public sealed class Sweep : Component, IPressListener, IDragListener, IReleaseLi
             if (Clock.SinceSceneLoad >= _nextCleanTimer) Clean();
         }
 
-        _pollution.Show((int)MathF.Round((_isCleaning ? 1 - CleanShare : 1) * PollutionMgr.Instance.PollutionRate * 100));
+        _pollution.Show((int)MathF.Round((_isCleaning ? 1 - CleanShare : 1) * PollutionMgr.Instance.PollutionRate * 100), "0'%'");
     }
 
     protected override void OnDisable()
