@@ -13,7 +13,19 @@ public abstract class Drawable : Component
     /// <summary>A box in the world around all that it draws.</summary>
     public abstract Bounds Bounds { get; }
 
-    protected internal override void OnEnable() => Live.Value.Add(this);
+    /// <summary>False for one that something other than the scene's cameras draws.</summary>
+    private protected virtual bool IsInScene => true;
+
+    protected internal override void OnEnable()
+    {
+        if (IsInScene) Live.Value.Add(this);
+    }
+
+    protected internal override void OnMovedInTree(bool keptWorldPose)
+    {
+        if (!IsLive || IsInScene == Live.Value.Contains(this)) return;
+        if (!Live.Value.Remove(this)) Live.Value.Add(this);
+    }
 
     protected internal override void OnDisable() => Live.Value.Remove(this);
 }

@@ -17,7 +17,24 @@ public sealed class PixelTexture(int width, int height) : Texture
         set => Pixels[y * width + x] = value.Packed;
     }
 
+    /// <summary>Another picture's pixels at its natural size, to be changed freely.</summary>
+    public static PixelTexture CopyOf(Texture source)
+    {
+        var copy = new PixelTexture(source.Width, source.Height);
+        var pixels = source switch
+        {
+            PixelTexture plain => plain.Pixels,
+            ScalableTexture scalable => Array.ConvertAll(scalable.Rasterise(source.Width, source.Height), Straighten),
+            _ => throw new ArgumentException($"The pixels of a {source.GetType().Name} cannot be read", nameof(source)),
+        };
+        pixels.CopyTo(copy.Pixels, 0);
+        return copy;
+    }
+
     public void Fill(Colour colour) => Array.Fill(Pixels, colour.Packed);
 
     public void Apply() => Version++;
+
+    private static uint Straighten(uint premultiplied) =>
+        Colour.Unpack(premultiplied) is { A: > 0 } c ? new Colour(c.R / c.A, c.G / c.A, c.B / c.A, c.A).Packed : 0;
 }

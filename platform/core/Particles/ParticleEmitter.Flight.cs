@@ -1,4 +1,5 @@
 using Platform.Graphics;
+using Platform.Ui;
 
 namespace Platform.Particles;
 
@@ -52,6 +53,9 @@ public sealed partial class ParticleEmitter
             return Bounds.Around(Node.Position, new Vector3(2 * Scale * (Radius + Box.Length() + flight + 4 * Size.Most)));
         }
     }
+
+    // On a screen canvas the particles are flat pictures, drawn in the canvas's order.
+    private protected override bool IsInScene => Node.FindAbove<Canvas>() is not { Root.InWorld: false };
 
     private float Scale => Node.ToWorld.X.AsVector3().Length();
 

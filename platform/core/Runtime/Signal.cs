@@ -21,7 +21,7 @@ public abstract class SignalBase<TListener> : IContentBindable where TListener :
 }
 
 /// <summary>An event without arguments.</summary>
-public sealed class Signal : SignalBase<Action>
+public class Signal : SignalBase<Action>
 {
     public void Raise()
     {
@@ -39,7 +39,7 @@ public class Signal<T> : SignalBase<Action<T>>
 }
 
 /// <summary>An event with two arguments.</summary>
-public sealed class Signal<T1, T2> : SignalBase<Action<T1, T2>>
+public class Signal<T1, T2> : SignalBase<Action<T1, T2>>
 {
     public void Raise(T1 first, T2 second)
     {

@@ -14,9 +14,10 @@ internal readonly record struct Projection(Vector3 X, Vector3 Y, Vector3 Origin)
     /// <summary>Pixels to a unit, around the origin.</summary>
     public float Scale => Math.Max((X.Xy() - Origin.Xy() * X.Z).Length(), (Y.Xy() - Origin.Xy() * Y.Z).Length());
 
-    public static Projection Of(Node node, in Matrix4x4 worldToScreen)
+    public static Projection Of(Node node, in Matrix4x4 worldToScreen) => Of(node.ToWorld * worldToScreen);
+
+    public static Projection Of(in Matrix4x4 m)
     {
-        var m = node.ToWorld * worldToScreen;
         var w = Math.Max(Math.Abs(m.M44), Tiny);
         return new Projection(new Vector3(m.M11, m.M12, m.M14) / w, new Vector3(m.M21, m.M22, m.M24) / w, new Vector3(m.M41, m.M42, m.M44) / w);
     }

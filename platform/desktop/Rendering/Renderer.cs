@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Draws the current world: each camera's scene and the canvases in it, then the screen's canvases. All blending is premultiplied.</summary>
+/// <summary>Draws the current world: each camera's scene, then the canvases. All blending is premultiplied.</summary>
 internal sealed class Renderer
 {
     private static readonly Rect Whole = new(0, 0, 1, 1);
@@ -16,6 +16,7 @@ internal sealed class Renderer
     private readonly StillPicture _still;
     private readonly SceneDrawList _list = new();
     private readonly ScenePass _scene;
+    private readonly UiPass _ui;
     private readonly Action _drawStill;
     private Surface? _frame;
 
@@ -23,6 +24,7 @@ internal sealed class Renderer
     {
         (_gl, _textures, _scenery, _shadows, _still) = (gl, new TextureCache(gl), new Scenery(gl), new ShadowMaps(gl), new StillPicture(gl));
         _scene = new ScenePass(gl, _textures, _shadows, _list);
+        _ui = new UiPass(gl, _textures);
         _drawStill = () => _scene.DrawScenery(SceneCamera.Front!, softShadows: true);
     }
 
@@ -33,6 +35,7 @@ internal sealed class Renderer
     {
         var began = Stopwatch.GetTimestamp();
         _scenery.Update();
+        _ui.Gather();
         GatherTime = Stopwatch.GetElapsedTime(began);
         _shadows.Update(_scenery, Sun.Light);
 
@@ -55,7 +58,7 @@ internal sealed class Renderer
         }
 
         frame.Bind();
-        _gl.Disable(EnableCap.DepthTest);
+        _ui.Draw();
 
         frame.Resolve().CopyTo(null);
         _scene.EndFrame();

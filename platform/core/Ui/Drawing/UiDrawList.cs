@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Platform.Graphics;
+using Platform.Particles;
 
 namespace Platform.Ui;
 
@@ -23,7 +24,8 @@ public sealed class UiDrawList
 
     private readonly List<ScreenVertex> _vertices = [];
     private readonly List<UiBatch> _batches = [];
-    private readonly UiMesh _maskMesh = new();
+    private readonly List<Particle> _particles = [];
+    private readonly UiMesh _scratch = new();
     private Matrix4x4 _worldToScreen;
     private Vector2 _screenSize;
     private bool _inWorld;
@@ -74,6 +76,7 @@ public sealed class UiDrawList
         foreach (var component in node.Components)
         {
             if (component is Graphic { IsLive: true, IsInvisible: false } graphic) AddGraphic(graphic, look, clip, maskDepth);
+            if (component is ParticleEmitter { IsAlive: true } emitter && !_inWorld) AddParticles(emitter, look, clip, maskDepth);
         }
 
         var projection = mask is null ? default : Projection.Of(node, _worldToScreen);
@@ -105,11 +108,28 @@ public sealed class UiDrawList
         Add(BatchKind.Paint, mesh, projection with { Origin = origin }, look, clip, maskDepth);
     }
 
+    private void AddParticles(ParticleEmitter emitter, Look look, Rect clip, int maskDepth)
+    {
+        _particles.Clear();
+        emitter.Collect(_particles);
+        _scratch.Begin(1);
+        var side = Math.Clamp((int)(emitter.Size.Most * Canvas.ScreenScale), 16, 256);
+        (_scratch.Texture, var uv) = Atlas.Place(emitter.Material.Texture as ScalableTexture ?? RoundedBox.Of(side / 2, 0), side, side);
+        foreach (var particle in _particles)
+        {
+            _scratch.AddRect(new Rect(new Vector2(-particle.Size / 2), new Vector2(particle.Size)), particle.Colour, uv);
+            var pose = Matrix3x2.CreateRotation(-particle.Angle * Scalars.ToRadians) with { Translation = particle.Position.Xy() };
+            foreach (ref var corner in _scratch.Vertices[^4..]) corner.Position = Vector2.Transform(corner.Position, pose);
+        }
+
+        Add(BatchKind.Paint, _scratch, Projection.Of(_worldToScreen), look, clip, maskDepth);
+    }
+
     private void AddMask(BatchKind kind, Mask mask, Projection projection, Rect clip, int maskDepth)
     {
-        _maskMesh.Clear();
-        _maskMesh.AddRect(mask.Rect.Area, Colour.Clear);
-        Add(kind, _maskMesh, projection, default, clip, maskDepth);
+        _scratch.Begin(1);
+        _scratch.AddRect(mask.Rect.Area, Colour.Clear);
+        Add(kind, _scratch, projection, default, clip, maskDepth);
     }
 
     private void Add(BatchKind kind, UiMesh mesh, Projection projection, Look look, Rect clip, int maskDepth)

@@ -29,10 +29,12 @@ internal sealed unsafe class GpuTexture : IDisposable
         if (unit != 0) _gl.ActiveTexture(TextureUnit.Texture0);
     }
 
-    public void Fill(ReadOnlySpan<uint> pixels)
+    public void Fill(ReadOnlySpan<uint> pixels) => FillRows(0, Height, pixels);
+
+    public void FillRows(int first, int count, ReadOnlySpan<uint> pixels)
     {
         Bind();
-        _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)Width, (uint)Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, first, (uint)Width, (uint)count, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
     }
 
     /// <summary>Keeps it from shimmering when it is shown much smaller.</summary>

@@ -1,4 +1,5 @@
 using Platform.Graphics;
+using Platform.Ui;
 using Silk.NET.OpenGL;
 using Texture = Platform.Graphics.Texture;
 
@@ -25,6 +26,7 @@ internal sealed class TextureCache(GL gl)
         {
             ScalableTexture scalable => Of(scalable, width > 0 ? width : scalable.Width, height > 0 ? height : scalable.Height),
             PixelTexture pixels => Of(pixels),
+            Sheet sheet => Of(sheet),
             RenderTarget target => _targets[target].Value?.Picture ?? Of(White),
             _ => Of(White),
         };
@@ -64,6 +66,15 @@ internal sealed class TextureCache(GL gl)
         for (var i = 0; i < pixels.Length; i++) _premultiplied[i] = Premultiply(pixels[i]);
         entry.Version = picture.Version;
         (entry.Value ??= new GpuTexture(gl, picture.Width, picture.Height)).Fill(_premultiplied);
+        return entry.Value;
+    }
+
+    private GpuTexture Of(Sheet sheet)
+    {
+        ref var entry = ref _pictures[(sheet, 0, 0)];
+        var (from, to) = sheet.TakeChangedRows();
+        if (entry.Value is null) (entry.Value = new GpuTexture(gl, sheet.Width, sheet.Height)).Fill(sheet.Pixels);
+        else if (to > from) entry.Value.FillRows(from, to - from, sheet.Pixels.AsSpan(from * sheet.Width));
         return entry.Value;
     }
 
