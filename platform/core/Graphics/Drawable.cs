@@ -5,6 +5,8 @@ public abstract class Drawable : Component
 {
     private static readonly WorldLocal<List<Drawable>> Live = new(() => []);
 
+    private Material? _own;
+
     public static IReadOnlyList<Drawable> All => Live.Value;
 
     /// <summary>Its own at first; one that is assigned is shared with whoever else holds it.</summary>
@@ -15,6 +17,9 @@ public abstract class Drawable : Component
 
     /// <summary>False for one that something other than the scene's cameras draws.</summary>
     private protected virtual bool IsInScene => true;
+
+    /// <summary>Its material, first copied if others might share it.</summary>
+    public Material OwnMaterial() => Material == _own ? _own : Material = _own = Material.Copy();
 
     protected internal override void OnEnable()
     {

@@ -23,6 +23,28 @@ public sealed class MeshData : Managed
 
     public static MeshData FromContent(Yaml path) => Model.FromContent(path).Mesh;
 
+    /// <summary>A square of side 1 about the origin that faces -z and shows a whole texture.</summary>
+    public static MeshData Quad()
+    {
+        Vector2[] corners = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        var quad = new MeshData { Vertices = [.. corners.Select(c => c.WithZ() - new Vector3(0.5f, 0.5f, 0))], Uvs = corners };
+        quad.Triangles = [0, 1, 2, 0, 2, 3];
+        quad.RecalculateNormals();
+        quad.Apply();
+        return quad;
+    }
+
+    public MeshData Copy() => new()
+    {
+        Name = Name,
+        Vertices = [.. Vertices],
+        Triangles = [.. Triangles],
+        Normals = [.. Normals],
+        Colours = [.. Colours],
+        Uvs = [.. Uvs],
+        Bounds = Bounds,
+    };
+
     /// <summary>Measures the bounds and lets whoever draws or collides with the mesh know that it changed.</summary>
     public void Apply()
     {

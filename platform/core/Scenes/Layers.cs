@@ -13,6 +13,9 @@ public readonly record struct Layers(int Bits)
         return new Layers(bits);
     }
 
+    /// <summary>The number that content/layers.yaml gives a name; -1 when it has none.</summary>
+    public static int NumberOf(string name) => World.Current.Content.ReadYaml("layers").Get(name, -1);
+
     public static Layers FromContent(Yaml value) => value.Is("all") ? All : Of([.. value.OneOrMany.Select(layer => layer.As<int>())]);
 
     public bool Contains(int layer) => (Bits & (1 << layer)) != 0;

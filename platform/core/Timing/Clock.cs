@@ -3,13 +3,16 @@ namespace Platform;
 /// <summary>The running world's time, in seconds. All of it is scaled unless its name says real.</summary>
 public static class Clock
 {
-    public const float FixedDelta = 0.02f;
-
     /// <summary>A longer stall counts as this much, so it never skips a game day.</summary>
     public const float MaxDelta = 1f / 3;
 
+    private const float MinFixedDelta = 0.0001f;
+
     /// <summary>The length of this frame, or of the fixed step while one runs.</summary>
     public static float Delta => State.InFixedStep ? FixedDelta : State.Delta;
+
+    /// <summary>The frame length averaged over the last few frames.</summary>
+    public static float SmoothDelta => State.SmoothDelta;
 
     public static float RealDelta => State.RealDelta;
     public static float Now => (float)State.Now;
@@ -23,6 +26,13 @@ public static class Clock
         set => State.Scale = Math.Max(0, value);
     }
 
+    /// <summary>The length of a fixed step. It has a floor, because steps of no length would never use up a frame.</summary>
+    public static float FixedDelta
+    {
+        get => State.FixedDelta;
+        set => State.FixedDelta = value > MinFixedDelta ? value : MinFixedDelta;
+    }
+
     private static ClockState State => World.Current.Time;
 }
 
@@ -32,7 +42,9 @@ internal sealed class ClockState
     private double _unstepped;
 
     public float Scale { get; set; } = 1;
+    public float FixedDelta { get; set; } = 0.02f;
     public float Delta { get; private set; }
+    public float SmoothDelta { get; private set; }
     public float RealDelta { get; private set; }
     public double Now { get; private set; }
     public double RealNow { get; private set; }
@@ -44,6 +56,7 @@ internal sealed class ClockState
     {
         RealDelta = Math.Clamp(seconds, 0, Clock.MaxDelta);
         Delta = RealDelta * Scale;
+        SmoothDelta += (Delta - SmoothDelta) / 5;
         RealNow += RealDelta;
         Now += Delta;
         _unstepped += Delta;
@@ -52,8 +65,8 @@ internal sealed class ClockState
 
     public bool TakeFixedStep()
     {
-        InFixedStep = _unstepped >= Clock.FixedDelta;
-        if (InFixedStep) _unstepped -= Clock.FixedDelta;
+        InFixedStep = _unstepped >= FixedDelta;
+        if (InFixedStep) _unstepped -= FixedDelta;
         return InFixedStep;
     }
 }
