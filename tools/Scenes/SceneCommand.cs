@@ -41,7 +41,8 @@ internal static class SceneCommand
             failed |= entry.IsError;
         };
 
-        using var host = new DesktopHost(world, new WindowOptions { Title = scene, FollowsDesktopScale = false }) { DrawsFrames = false };
+        var options = new WindowOptions { Title = scene, FollowsDesktopScale = false, Audible = shot is null };
+        using var host = new DesktopHost(world, options) { DrawsFrames = false };
         Scene.Load(scene);
         do host.Frame(FrameSeconds);
         while (Clock.RealNow < after);

@@ -40,6 +40,9 @@ public sealed class SoundClip : DataAsset, IContentBindable
     {
         binder.FillMembers(this, value);
         if (Seconds <= 0) throw value.Fault("a sound needs seconds or a score");
+
+        // Begun now, so that it is ready by the time it is first played.
+        if (Mixer.Current is not null) Prepare();
     }
 
     private Pcm Synthesise()

@@ -76,7 +76,6 @@ public sealed class SoundSource : Component
 
     protected internal override void OnEnable()
     {
-        if (Mixer.Current is not null) Clip?.Prepare();
         if (PlayOnStart) Play();
     }
 

@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     private readonly EventPump _events;
     private readonly Renderer _renderer;
     private readonly Quality _quality;
+    private readonly SoundDevice? _sound;
     private volatile bool _signalled;
     private TimeSpan _glTime;
 
@@ -26,6 +27,7 @@ public sealed class DesktopHost : IDisposable
         _events = new EventPump(_window, world);
         _renderer = new Renderer(_window.Gl);
         _quality = options.Antialias ? Quality.For(_window.Gl) : Quality.Plain;
+        _sound = options.Audible ? new SoundDevice() : null;
         world.ScreenSize = _window.Size;
         world.Drawing += Draw;
         Screenshot.ReadWith(_renderer.Read);
@@ -88,6 +90,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _world.Drawing -= Draw;
+        _sound?.Dispose();
         _events.Dispose();
         _window.Dispose();
     }

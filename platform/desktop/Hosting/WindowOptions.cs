@@ -13,6 +13,9 @@ public sealed record WindowOptions
 
     /// <summary>Smooth edges: in every frame on a graphics card, and while the camera rests without one.</summary>
     public bool Antialias { get; init; } = true;
+
+    /// <summary>Whether sounds go to the sound device, if there is one.</summary>
+    public bool Audible { get; init; } = true;
 }
 
 /// <summary>This machine lacks something the game needs. The message is one sentence for the player.</summary>

@@ -140,6 +140,17 @@ public sealed class EffectToolsTests : TestWorld
         Assert.Equal([(1, false, 0.5f), (0, true, 1), (1, false, 0.5f)], marks.Select(m => (m.Releases, m.Quad.Active, m.PassTime)));
     }
 
+    [Fact]
+    public void TheEffectsSceneKeepsGoing()
+    {
+        Scene.Load("Effects");
+        Run(7.5f);
+        var show = Scene.Find("/Show")!;
+        Assert.Equal(0.5f, show.Get<MeshView>("Fading").Material.Colour.A, 0.05f);
+        Assert.True(show.Get<ParticleEmitter>("Fountain").IsEmitting);
+        Assert.InRange(show["Marks"].Children.Count, 7, 9);
+    }
+
     private sealed class Mark : SpriteBase
     {
         public int Releases { get; private set; }

@@ -127,5 +127,16 @@ public sealed class GeometryToolsTests : TestWorld
         }
     }
 
+    [Fact]
+    public void TheGeometrySceneBeamFollowsItsWall()
+    {
+        Scene.Load("Geometry");
+        Step(5);
+        var beam = Scene.Find("/Show/Beam")!.Get<LineView>();
+        Assert.Equal(5.5f, beam.Points[^1].X, 0.01f);
+        Run(3);
+        Assert.Equal(12, beam.Points[^1].X);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual}");
 }

@@ -7,7 +7,7 @@ public sealed class SoundLayer
     public float[] At { get; init; } = [0];
 
     /// <summary>The frequency of each strike in turn; a shorter list goes round again.</summary>
-    public float[] Hertz { get; init; } = [440];
+    public float[] Hertz { get; init => field = value.Length > 0 ? value : throw new ArgumentException("the list is empty"); } = [440];
 
     /// <summary>The factor by which the frequency has changed when the strike has died away.</summary>
     public float Sweep { get; init; } = 1;
