@@ -18,7 +18,8 @@ public sealed class MaterialTools : StandAloneSingleton<MaterialTools>
     public Routine FadeIn(Drawable renderer, string colorPropName, float fadeInTime, Node? go, bool setActiveTrue, Action? onFinished) =>
         StartRoutine(Fade(renderer, colorPropName, 1, fadeInTime, setActiveTrue ? go : null, onFinished));
 
-    private static IEnumerator<Wait> Fade(Drawable drawable, string property, float target, float seconds, Node? toSwitch, Action? onFinished)
+    private static IEnumerator<Wait> Fade(
+        Drawable drawable, string property, float target, float seconds, Node? toSwitch, Action? onFinished)
     {
         var colour = drawable.Material.Colour with { A = 1 - target };
         while (seconds > 0 && colour.A != target)

@@ -5,7 +5,7 @@ namespace Orvan.Utilities;
 // Each effect gives its routine, or null when it refuses, and ends by itself once its node is hidden or destroyed.
 public sealed partial class TransformTools
 {
-    /// <summary>Jiggles a node along a direction by up to <paramref name="smooth"/>, in real time. A time of 0 goes on until stopped.</summary>
+    /// <summary>Jiggles a node along a direction by up to <paramref name="smooth"/>, in real time. A time of 0 is endless.</summary>
     public Routine? Shake(Node? trans, Vector3 shakeDir, float delay, float time, float freq, float smooth) =>
         IsShown(trans) && smooth != 0 && freq != 0 ? StartRoutine(Shaking(trans, shakeDir.Normalized() * smooth, delay, time, freq)) : null;
 
@@ -15,7 +15,7 @@ public sealed partial class TransformTools
         trans.LocalPosition = retorePos;
     }
 
-    /// <summary>Pulses a node's scale by an amount in scale units, once every 2 / speed seconds. It never turns the scale negative.</summary>
+    /// <summary>Pulses a node's scale by an amount in scale units, once every 2 / speed seconds. It never goes below 0.</summary>
     public Routine? Blink(Node? trans, Vector3 deltaScalePercent, float speed, float delay) =>
         IsShown(trans) && speed != 0
         && Vector3.GreaterThanOrEqualAll(deltaScalePercent, Vector3.Zero) && Vector3.LessThanOrEqualAll(deltaScalePercent, trans.LocalScale)

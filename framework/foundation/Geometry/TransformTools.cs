@@ -71,7 +71,9 @@ public sealed partial class TransformTools : StandAloneSingleton<TransformTools>
     public Vector3 ClosestPoint(MeshCollider collider, Vector3 target) => collider.Bounds.ClosestPoint(target);
 
     public Vector3 ClosestPoint(BoxCollider collider, Vector3 target) =>
-        Rotations.Angle(collider.Node.Rotation, Quaternion.Identity) < 0.01f ? collider.Bounds.ClosestPoint(target) : ClosestPointOBB(collider, target);
+        Rotations.Angle(collider.Node.Rotation, Quaternion.Identity) < 0.01f
+            ? collider.Bounds.ClosestPoint(target)
+            : ClosestPointOBB(collider, target);
 
     public Vector3 ClosestPointOBB(BoxCollider collider, Vector3 target) =>
         collider.Node.PointToWorld(Bounds.Around(collider.Centre, collider.Size).ClosestPoint(collider.Node.PointToLocal(target)));
@@ -86,7 +88,8 @@ public sealed partial class TransformTools : StandAloneSingleton<TransformTools>
             : null;
 
     /// <summary>The point under the pointer that is as far ahead of the camera as the node, which is not moved.</summary>
-    public Vector3 MoveToPointerPos(Node tar) => MainCamera.ScreenToWorld(Input.PointerPosition.WithZ(MainCamera.WorldToScreen(tar.Position).Z));
+    public Vector3 MoveToPointerPos(Node tar) =>
+        MainCamera.ScreenToWorld(Input.PointerPosition.WithZ(MainCamera.WorldToScreen(tar.Position).Z));
 
     /// <summary>The screen point of a place, counted from the top.</summary>
     public Vector3 GetGUIPoint(Vector3 worldPos)
