@@ -144,7 +144,7 @@ public sealed class ClipPlayer : Component, IContentBindable
         // An insertion sort: the list is tiny and nearly always in order, and clips of one layer must keep theirs.
         for (var i = 1; i < _playing.Count; i++)
         {
-            for (var j = i; j > 0 && _playing[j].Layer < _playing[j - 1].Layer; j--) (_playing[j], _playing[j - 1]) = (_playing[j - 1], _playing[j]);
+            for (var j = i; j > 0 && _playing[j].Layer < _playing[j - 1].Layer; j--) _playing.Reverse(j - 1, 2);
         }
 
         foreach (var playback in _playing) playback.Pose();

@@ -60,10 +60,9 @@ internal sealed class Track
             nodes = nodes.SelectMany(node => step == "*" ? node.Children : node.Find(step) is { } found ? [found] : []);
         }
 
-        var targets = nodes
-            .Select(node => ComponentType is null ? node : (Managed?)node.Components.ToArray().FirstOrDefault(ComponentType.IsInstanceOfType))
-            .OfType<Managed>()
-            .ToList();
+        List<Managed> targets = ComponentType is null
+            ? [.. nodes]
+            : [.. nodes.SelectMany(node => node.Components.ToArray().Where(ComponentType.IsInstanceOfType).Take(1))];
         return targets.Count > 0 ? targets : throw _source.Fault($"{root.Name} has no {ComponentType?.Name ?? "node"} at \"{_path}\"");
     }
 

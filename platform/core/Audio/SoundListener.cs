@@ -1,6 +1,6 @@
 namespace Platform.Audio;
 
-/// <summary>The ears that positional sounds are heard with. The one shown last counts; without any, such sounds play as others do.</summary>
+/// <summary>The ears that positional sounds are heard with. The one shown last counts; without any, they play as others do.</summary>
 public sealed class SoundListener : Component
 {
     private static readonly WorldLocal<List<SoundListener>> Live = new(() => []);

@@ -140,7 +140,8 @@ public sealed class SoundSource : Component
             (level, side) = (Volume * ShareAt(offset.Length()), 0.7f * Vector3.Dot(offset.Normalized(), ears.Right));
         }
 
-        foreach (var run in _runs) run.Voice?.Set(level * Math.Min(1, 1 - side), level * Math.Min(1, 1 + side), Pitch, Loop && !run.IsOneShot);
+        var (left, right) = (level * Math.Min(1, 1 - side), level * Math.Min(1, 1 + side));
+        foreach (var run in _runs) run.Voice?.Set(left, right, Pitch, Loop && !run.IsOneShot);
     }
 
     private sealed record Run(float Seconds, bool IsOneShot, Voice? Voice)

@@ -12,7 +12,8 @@ internal sealed class Voice(Task<Pcm> sound)
     private float _left, _right;
     private bool _begun;
 
-    public void Set(float left, float right, float pitch, bool loop) => (_wantedLeft, _wantedRight, _pitch, _loop) = (left, right, pitch, loop);
+    public void Set(float left, float right, float pitch, bool loop) =>
+        (_wantedLeft, _wantedRight, _pitch, _loop) = (left, right, pitch, loop);
 
     public void Stop() => _stopped = true;
 

@@ -42,7 +42,8 @@ public sealed class EffectToolsTests : TestWorld
     {
         var (node, slow) = (new Node { LocalScale = new Vector3(0.1f, 1, 1) }, Build("Spin: {speed: 9}"));
         Assert.Null(TransformTools.Instance.Blink(node, new Vector3(0.2f), 1, 0));
-        Routine[] effects = [TransformTools.Instance.Blink(node, new Vector3(0.1f), 1, 0)!, TransformTools.Instance.Spin(node, Vector3.UnitY, 9)!];
+        Routine[] effects =
+            [TransformTools.Instance.Blink(node, new Vector3(0.1f), 1, 0)!, TransformTools.Instance.Spin(node, Vector3.UnitY, 9)!];
         Run(0.5f);
         Assert.Equal(1.1f, node.LocalScale.Y, 0.01f);
         Run(1);

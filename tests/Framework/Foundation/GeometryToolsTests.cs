@@ -48,7 +48,9 @@ public sealed class GeometryToolsTests : TestWorld
 
         var ball = Build("{scale: [2, 1, 1], SphereCollider: {radius: 1}}").Get<SphereCollider>();
         AssertNear(new Vector3(0, 2, 0), Transforms.ClosestPoint(ball, new Vector3(0, 0.1f, 0)));
-        AssertNear(new Vector3(0.5f, 1, 0.5f), Transforms.ClosestPoint(Build("CapsuleCollider: {}").Get<CapsuleCollider>(), new Vector3(9)));
+
+        var capsule = Build("CapsuleCollider: {}").Get<CapsuleCollider>();
+        AssertNear(new Vector3(0.5f, 1, 0.5f), Transforms.ClosestPoint(capsule, new Vector3(9)));
     }
 
     [Theory]
@@ -138,5 +140,6 @@ public sealed class GeometryToolsTests : TestWorld
         Assert.Equal(12, beam.Points[^1].X);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual}");
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual}");
 }

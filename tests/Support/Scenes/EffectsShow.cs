@@ -26,7 +26,8 @@ public sealed class EffectsShow : Component
 
     protected override void OnFrame() => _marks.OnUpdate();
 
-    private void FadeOut() => MaterialTools.Instance.FadeOut(Node.Get<MeshView>("Fading"), Material.MainColour, 3, Node["Fading"], false, FadeIn);
+    private void FadeOut() =>
+        MaterialTools.Instance.FadeOut(Node.Get<MeshView>("Fading"), Material.MainColour, 3, Node["Fading"], false, FadeIn);
 
     private void FadeIn() => MaterialTools.Instance.FadeIn(Node.Get<MeshView>("Fading"), Material.MainColour, 3, null, false, FadeOut);
 

@@ -6,7 +6,8 @@ namespace Tests.Support;
 /// <summary>Makes the cones of the Geometry scene, and casts its two lines at a wall that slides in and out of their way.</summary>
 public sealed class GeometryShow : Component
 {
-    private readonly Vector3[] _arc = [.. Enumerable.Range(0, 25).Select(i => new Vector3(i - 12, 0.3f + 4 * MathF.Sin(i * MathF.PI / 24), -3))];
+    private readonly Vector3[] _arc =
+        [.. Enumerable.Range(0, 25).Select(i => new Vector3(i - 12, 0.3f + 4 * MathF.Sin(i * MathF.PI / 24), -3))];
 
     protected override void OnStart()
     {

@@ -93,7 +93,8 @@ internal sealed class Flute(Player player, Random random) : IInstrument
     }
 
     private static float VibratoDepth(Note note, float into) =>
-        (note.Written.Ornament == Ornament.Vibrato ? 1 : 0.45f) * Dsp.Swell((into - 0.25f) / 0.6f) * Dsp.Swell((note.Seconds - into) / 0.08f);
+        (note.Written.Ornament == Ornament.Vibrato ? 1 : 0.45f)
+        * Dsp.Swell((into - 0.25f) / 0.6f) * Dsp.Swell((note.Seconds - into) / 0.08f);
 
     // Blowing harder brings out the upper harmonics. Each one's sine follows from the two before it.
     private static float Tone(float phase, float richness)
