@@ -12,4 +12,6 @@ public static class AnimationTools
         if (animEngine.IsPlaying(anim)) animEngine.CrossFadeQueued(anim, fadeInTime, queueMode, playMode);
         else animEngine.CrossFade(anim, fadeInTime, playMode);
     }
+
+    public static Clip? GetClip(IClipHolder animator, string clipName) => animator.Clips.FirstOrDefault(clip => clip.Name == clipName);
 }

@@ -12,6 +12,12 @@ public enum ClipWrap
     Clamp,
 }
 
+/// <summary>Something that plays from a set of clips.</summary>
+public interface IClipHolder
+{
+    IReadOnlyList<Clip> Clips { get; }
+}
+
 /// <summary>Keyframed motion for a node and those below it. In content: the path of a file, or the clip written in place.</summary>
 public sealed class Clip
 {

@@ -7,7 +7,7 @@ public enum ClipScope { SameLayer, All }
 public enum ClipQueue { AfterOthers, Now }
 
 /// <summary>Plays and blends clips on its node and those below it. It costs nothing while none plays, and stops when hidden.</summary>
-public sealed class ClipPlayer : Component, IContentBindable
+public sealed class ClipPlayer : Component, IClipHolder, IContentBindable
 {
     private static readonly WorldLocal<BusyList<ClipPlayer>> Busy = new(() => new(FramePhase.Animation, player => player.Advance()));
 

@@ -110,6 +110,7 @@ public sealed class EffectToolsTests : TestWorld
     public void AClipThatIsPlayingIsQueuedInsteadOfRestarted()
     {
         var player = Build("ClipPlayer: {clip: {name: Wave, seconds: 1}}").Get<ClipPlayer>();
+        Assert.Equal((player.Clip, null), (AnimationTools.GetClip(player, "Wave"), AnimationTools.GetClip(player, "Bow")));
         for (var call = 0; call < 2; call++)
         {
             AnimationTools.PlayAnim(player, "Wave", 0, ClipQueue.AfterOthers, ClipScope.All);
