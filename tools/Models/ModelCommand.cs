@@ -13,7 +13,7 @@ internal static class ModelCommand
 
     public static Command Create()
     {
-        var paths = new Argument<string[]>("paths") { Description = "Models or folders below content/models.", Arity = ArgumentArity.OneOrMore };
+        var paths = new Argument<string[]>("paths") { Description = "Files or folders in content/models.", Arity = ArgumentArity.OneOrMore };
         var shot = new Option<string>("--shot") { Description = "The PNG to write." };
         var yaw = new Option<float>("--yaw") { DefaultValueFactory = _ => ModelTexture.UsualYaw };
         var pitch = new Option<float>("--pitch") { DefaultValueFactory = _ => ModelTexture.UsualPitch };
@@ -54,7 +54,8 @@ internal static class ModelCommand
         foreach (var (i, (path, model)) in models.Index())
         {
             var (left, bottom) = (i % columns * width, i / columns * (height + CaptionHeight) + height);
-            var pixels = MemoryMarshal.AsBytes(model.Picture.Rasterise(width, height, yaw, pitch).Chunk(width).Reverse().SelectMany(row => row).ToArray());
+            var rowsFromTop = model.Picture.Rasterise(width, height, yaw, pitch).Chunk(width).Reverse();
+            var pixels = MemoryMarshal.AsBytes(rowsFromTop.SelectMany(row => row).ToArray());
             using var picture = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), pixels);
             canvas.DrawImage(picture, left, bottom - height, SKSamplingOptions.Default);
             var caption = $"{path[Model.Folder.Length..]} ({model.Mesh.Triangles.Length / 3})";

@@ -4,7 +4,7 @@ using Term = System.Func<Platform.Models.Scope, System.Numerics.Vector3>;
 
 namespace Platform.Models;
 
-/// <summary>Arithmetic over numbers and colours. Both are three floats, so <c>wall*0.9</c> and <c>red~gold</c> need no rules of their own.</summary>
+/// <summary>Arithmetic over numbers and colours. Both are three floats, so <c>wall*0.9</c> needs no rule of its own.</summary>
 internal sealed class Formula
 {
     private static readonly ConcurrentDictionary<string, Term> Compiled = new();

@@ -25,12 +25,13 @@ internal sealed class ModelBuilder
         ["tube"] = Polyline.Tube,
     };
 
+    private readonly Yaml _file;
     private readonly ContentStore _content;
     private readonly Scope _palette;
 
     public ModelBuilder(Yaml file, ContentStore content)
     {
-        _content = content;
+        (_file, _content) = (file, content);
         Surface = new Surface(file.Get("closed", false));
         _palette = Declare(content.ReadYaml(Model.Folder + "palette")["params"], new Scope(new Random(1)));
         Use(file, null, _palette.With("color", Vector3.One), new Frame(file, Matrix4x4.Identity, 0));
@@ -63,9 +64,7 @@ internal sealed class ModelBuilder
     {
         if (frame.Depth > DeepestNesting) throw part.Yaml.Fault("models use each other without end");
         if (part["seed"] is { } seed) part = part with { Scope = part.Scope with { Dice = new Random((int)seed.Number) } };
-        var ground = part["on"] is { } on
-            ? Model.Of(Read(on.Yaml), _content).Terrain ?? throw on.Fault($"{on.Text} has no terrain")
-            : null;
+        var ground = part["on"] is { } on ? TerrainOf(Read(on.Yaml)) ?? throw on.Fault($"{on.Text} has no terrain") : null;
         var (reflections, built) = (Copies.Reflections(part), false);
         foreach (var copy in Copies.Of(part))
         {
@@ -114,7 +113,8 @@ internal sealed class ModelBuilder
         else
         {
             Surface.Placement = frame.Place;
-            Surface.Paint = new Paint(part.Scope.Value("color"), part["tip"]?.Colour, part["top"]?.Colour, part.Number("vary", UsualVariation));
+            var vary = part.Number("vary", UsualVariation);
+            Surface.Paint = new Paint(part.Scope.Value("color"), part["tip"]?.Colour, part["top"]?.Colour, vary);
             Shape(part);
         }
     }
@@ -132,6 +132,8 @@ internal sealed class ModelBuilder
             ?? throw part.Yaml.Fault($"a part needs use, parts, terrain or one of {string.Join(", ", Shapes.Keys)}");
         Shapes[kind](part.Required(kind), part, Surface);
     }
+
+    private Terrain? TerrainOf(Yaml file) => file == _file ? Terrain : Model.Of(file, _content).Terrain;
 
     private Yaml Read(Yaml name) => _content.ReadYaml(new Yaml(name.File, name.Line, Model.Folder + name.Text));
 

@@ -3,6 +3,7 @@ namespace Platform.Models;
 /// <summary>One map of a model. It notes which keys were asked for, so that the rest can be refused as typos.</summary>
 internal sealed record Part(Yaml Yaml, Scope Scope)
 {
+    // Shared on purpose by the copies that `with` makes.
     private readonly HashSet<string> _read = [];
 
     public Entry? this[string key]

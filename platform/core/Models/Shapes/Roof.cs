@@ -116,7 +116,8 @@ internal sealed class Roof
         if (end > 0)
         {
             var tip = crest + Vector3.UnitX * end;
-            Polyline.Tube(_sag > 0 ? [crest, tip * new Vector3(0.85f, 1, 1), tip + new Vector3(0.15f, 0.4f, 0)] : [crest, tip], 0.3f, 1, 4, _surface);
+            Vector3[] upturned = [crest, tip with { X = end * 0.85f }, tip + new Vector3(0.15f, 0.4f, 0)];
+            Polyline.Tube(_sag > 0 ? upturned : [crest, tip], 0.3f, 1, 4, _surface);
         }
 
         foreach (var side in _hip > 0 ? new[] { -1, 1 } : [])

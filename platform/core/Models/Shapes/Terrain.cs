@@ -36,7 +36,8 @@ internal sealed class Terrain
         foreach (var (a, b, c) in Facets(0, 0, int.MaxValue, int.MaxValue))
         {
             var height = (a.Y + b.Y + c.Y) / 3;
-            surface.Paint.Colour = height < -0.01f ? bank : bands.LastOrDefault(band => height >= band.From, (From: 0, Colour: level)).Colour;
+            var reached = Array.FindLastIndex(bands, band => height >= band.From);
+            surface.Paint.Colour = height < -0.01f ? bank : reached < 0 ? level : bands[reached].Colour;
             surface.Triangle(a, b, c);
         }
     }
