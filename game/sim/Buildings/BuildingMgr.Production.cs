@@ -105,9 +105,7 @@ public sealed partial class BuildingMgr
     {
         // A settled order still names its building, and must not be paid again.
         if (bill.Status != BillStatus.FINISHED || !bill.buildingData!.bills.Contains(bill)) return false;
-        var message = MsgDealBill.Get();
-        message.bill = bill;
-        UIMgr.Instance.SendMsg(message);
+        MsgDealBill.Send(msg => msg.bill = bill);
         return true;
     }
 

@@ -59,9 +59,7 @@ public sealed class ContestMgr : Singleton<ContestMgr>
             contestWinner = GetLeader();
             ResetContest(LastDayOfMonth(date.AddMonths(1)));
         }
-        var message = MsgContestMonthResult.Get();
-        message.onlyDailyLeader = !isResultDay;
-        UIMgr.Instance.SendMsg(message);
+        MsgContestMonthResult.Send(msg => msg.onlyDailyLeader = !isResultDay);
     }
 
     public void Load()

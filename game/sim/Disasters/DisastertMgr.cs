@@ -92,12 +92,7 @@ public sealed class DisastertMgr : DailyManager<DisastertMgr>
         saved.buildingsInDisaster.Refill(_buildingsInDisaster);
     }
 
-    private static void Announce(bool isOver)
-    {
-        var message = MsgDisaster.Get();
-        message.isOver = isOver;
-        UIMgr.Instance.SendMsg(message);
-    }
+    private static void Announce(bool isOver) => MsgDisaster.Send(msg => msg.isOver = isOver);
 
     private void RandDisaster()
     {

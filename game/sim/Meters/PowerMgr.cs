@@ -11,9 +11,7 @@ public sealed class PowerMgr : DailyManager<PowerMgr>
     public void AddPower(int value, bool fx)
     {
         _power = Math.Clamp(_power + value, 0, MaxPower);
-        var message = MsgPowerChanged.Get();
-        (message.delta, message.fx) = (value, fx);
-        UIMgr.Instance.SendMsg(message);
+        MsgPowerChanged.Send(msg => (msg.delta, msg.fx) = (value, fx));
     }
 
     public override void OnNewDay(DateTime date) => AddPower(_powerRestore, true);

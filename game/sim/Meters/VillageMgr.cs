@@ -20,25 +20,19 @@ public sealed partial class VillageMgr : DailyManager<VillageMgr>
     public void AddMoney(long value, Vector2 srcPos = default)
     {
         _money = Math.Max(0, _money + value);
-        var message = MsgMoneyChanged.Get();
-        (message.value, message.srcPos) = (value, srcPos);
-        UIMgr.Instance.SendMsg(message);
+        MsgMoneyChanged.Send(msg => (msg.value, msg.srcPos) = (value, srcPos));
     }
 
     public void AddGDP(long value, Vector2 srcPos = default)
     {
         _gdp += value;
-        var message = MsgGDPChanged.Get();
-        (message.value, message.srcPos) = (value, srcPos);
-        UIMgr.Instance.SendMsg(message);
+        MsgGDPChanged.Send(msg => (msg.value, msg.srcPos) = (value, srcPos));
     }
 
     public void AddProsper(int value, Vector2 srcPos = default)
     {
         _prosper += value;
-        var message = MsgProsperChanged.Get();
-        (message.value, message.srcPos) = (value, srcPos);
-        UIMgr.Instance.SendMsg(message);
+        MsgProsperChanged.Send(msg => (msg.value, msg.srcPos) = (value, srcPos));
     }
 
     public void AddRedFlag(int value, Vector2 srcPos = default)
@@ -56,12 +50,7 @@ public sealed partial class VillageMgr : DailyManager<VillageMgr>
         FXMgr.Instance.PlayGDPFloat(place, isDouble, takings, FloatDistance, FloatSeconds, GDPFloatOffset);
     }
 
-    public override void OnNewDay(DateTime date)
-    {
-        var message = MsgNewDay.Get();
-        (message.year, message.month, message.day) = date;
-        UIMgr.Instance.SendMsg(message);
-    }
+    public override void OnNewDay(DateTime date) => MsgNewDay.Send(msg => (msg.year, msg.month, msg.day) = date);
 
     public void Load()
     {

@@ -40,12 +40,12 @@ public sealed partial class BillMgr
 
     public float GetRemainFastAllocTime() => _fastAlloc.Remaining;
 
+    /// <summary>Puts an offer to the acceptance rules, which may refuse it with a tip.</summary>
+    public static void RequestAccept(Bill bill) => MsgAcceptBill.Send(msg => msg.bill = bill);
+
     public void AllocBill()
     {
-        if (CheckBillAllocable() is not { } bill) return;
-        var message = MsgAcceptBill.Get();
-        message.bill = bill;
-        UIMgr.Instance.SendMsg(message);
+        if (CheckBillAllocable() is { } bill) RequestAccept(bill);
     }
 
     /// <summary>The newest offer that would be accepted; a refused one would raise its tip every second.</summary>

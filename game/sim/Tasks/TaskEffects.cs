@@ -74,9 +74,7 @@ public static class TaskEffects
         MarketMgr.Instance.MarketType = market;
         BillMgr.Instance.maxUnacceptedBillCount = offers;
         if (!announce) return;
-        var message = MsgMarketUpgrade.Get();
-        message.marketType = market;
-        UIMgr.Instance.SendMsg(message);
+        MsgMarketUpgrade.Send(msg => msg.marketType = market);
         NewsMgr.Instance.AddNews(NewsType.MARKET_UPGRADE, 0);
     }
 }

@@ -99,6 +99,8 @@ internal sealed unsafe class EventPump : IDisposable
     {
         >= SDL_Scancode.SDL_SCANCODE_A and <= SDL_Scancode.SDL_SCANCODE_Z => Key.A + (place - SDL_Scancode.SDL_SCANCODE_A),
         >= SDL_Scancode.SDL_SCANCODE_F1 and <= SDL_Scancode.SDL_SCANCODE_F12 => Key.F1 + (place - SDL_Scancode.SDL_SCANCODE_F1),
+        SDL_Scancode.SDL_SCANCODE_0 => Key.Digit0,
+        SDL_Scancode.SDL_SCANCODE_1 => Key.Digit1,
         SDL_Scancode.SDL_SCANCODE_ESCAPE => Key.Escape,
         SDL_Scancode.SDL_SCANCODE_SPACE => Key.Space,
         SDL_Scancode.SDL_SCANCODE_RETURN or SDL_Scancode.SDL_SCANCODE_KP_ENTER => Key.Enter,
