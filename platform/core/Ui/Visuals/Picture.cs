@@ -25,6 +25,9 @@ public sealed class Picture : Graphic
 
     public bool KeepAspect { get; set => Change(ref field, value); }
 
+    /// <summary>Keeps the aspect by overhanging the rectangle, as a background does.</summary>
+    public bool Cover { get; set => Change(ref field, value); }
+
     /// <summary>How much is shown, from 0 to 1.</summary>
     public float Amount { get; set => Change(ref field, Scalars.Clamp01(value)); } = 1;
 
@@ -66,9 +69,10 @@ public sealed class Picture : Graphic
     private Rect Frame()
     {
         var area = Rect.Area;
-        if (!KeepAspect || Texture is null) return area;
+        if (!(KeepAspect || Cover) || Texture is null) return area;
         var natural = new Vector2(Texture.Width, Texture.Height) * Uv.Size;
-        var size = natural * Math.Min(area.Width / natural.X, area.Height / natural.Y);
+        var ratio = area.Size / natural;
+        var size = natural * (Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y));
         return new Rect(area.Centre - size / 2, size);
     }
 
