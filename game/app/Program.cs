@@ -11,26 +11,27 @@ var channel = new Option<Channel>("--channel") { Description = "The adapter that
 var game = new RootCommand("柳溪村: make a poor village prosper.") { dataDir, seed, robot, editor, debug, channel };
 game.SetAction(given =>
 {
+    var options = new GameOptions { Channel = given.GetValue(channel), Robot = given.GetValue(robot) };
     using var world = new World(new WorldOptions
     {
-        DataFolder = Path.GetFullPath(given.GetValue(dataDir) ?? (given.GetValue(robot) ? ScratchFolder() : PlayersFolder())),
+        DataFolder = Path.GetFullPath(given.GetValue(dataDir) ?? (options.Robot ? ScratchFolder() : PlayersFolder())),
         Seed = given.GetValue(seed) ?? Environment.TickCount,
         IsDrawn = true,
         IsEditor = given.GetValue(editor),
         IsDebug = given.GetValue(debug),
     });
-    return Play(world, given.GetValue(channel), given.GetValue(robot));
+    return Play(world, options);
 });
 return game.Parse(args).Invoke();
 
-static int Play(World world, Channel channel, bool robot)
+static int Play(World world, GameOptions options)
 {
-    world.Log.Filter = Application.IsDebug ? LogKind.Info : LogKind.Error;
+    GameInit.Init();
     world.Log.Received += entry => (entry.IsError ? Console.Error : Console.Out).WriteLine($"{entry.Message}\n{entry.StackTrace}".TrimEnd());
     try
     {
         using var host = new DesktopHost(world, new WindowOptions { Title = "柳溪村", Icon = "art/icons/app" });
-        GameBoot.Start(channel, robot);
+        GameBoot.Start(options);
         host.Run();
         return 0;
     }

@@ -71,6 +71,14 @@ public class TestWorld : IDisposable
     public void ExpectError(string text) => Assert.True(
         _log.RemoveAll(entry => entry.IsError && entry.Message.Contains(text)) > 0, $"No error said \"{text}\".\n{DescribeErrors()}");
 
+    /// <summary>The errors logged so far, each once, for a caller that reports them itself.</summary>
+    public List<string> TakeErrors()
+    {
+        var errors = _log.Where(entry => entry.IsError).Select(entry => $"{entry.Message}\n{entry.StackTrace}".TrimEnd()).Distinct().ToList();
+        _log.RemoveAll(entry => entry.IsError);
+        return errors;
+    }
+
     public void Dispose()
     {
         GC.SuppressFinalize(this);

@@ -1,4 +1,25 @@
-using System.Reflection;
+using Orvan.Utilities;
+
+/// <summary>The publisher whose adapter serves the videos.</summary>
+public enum Channel { Zelto, Qimo, None }
+
+/// <summary>What a build would add to the game's scenes.</summary>
+public sealed record GameOptions
+{
+    public Channel Channel { get; init; }
+
+    /// <summary>The test player plays, and the tutorial stays off.</summary>
+    public bool Robot { get; init; }
+}
+
+/// <summary>The game's scene loader.</summary>
+public sealed class StageLoader : SceneMgr
+{
+    /// <summary>Raised with the village's managers once the save is loaded, before any of them has started.</summary>
+    public event Action<Node>? Entered;
+
+    protected override void OnEnterScene(string scene) => Entered?.Invoke(Scene.Find("Managers")!);
+}
 
 /// <summary>Starts the game in the current world, the same way for the window, the tool and the tests.</summary>
 public static class GameBoot
@@ -7,14 +28,20 @@ public static class GameBoot
     public static void RegisterTypes()
     {
         var game = typeof(GameBoot).Assembly;
-        ContentTypes.Register([game, .. game.GetReferencedAssemblies().Where(name => name.Name!.StartsWith("Orvan.")).Select(Assembly.Load)]);
+        var framework = game.GetReferencedAssemblies().Where(name => name.Name!.StartsWith("Orvan."));
+        ContentTypes.Register([game, .. framework.Select(System.Reflection.Assembly.Load)]);
     }
 
     /// <summary>Opens the title.</summary>
-    public static void Start(Channel channel = Channel.Zelto, bool robot = false)
+    public static StageLoader Start(GameOptions options)
     {
         RegisterTypes();
-        (Launch.Channel, Launch.HasRobot) = (channel, robot);
         Scene.Load("Title");
+        Template.Load($"templates/channels/{options.Channel}".ToLowerInvariant()).Instantiate().KeepAcrossScenes = true;
+
+        var loader = (StageLoader)SceneMgr.Instance;
+        if (options.Robot) loader.Entered += managers => new Node("Robot", managers).Add<RobotMgr>();
+        if (Application.IsDebug) loader.Entered += managers => Template.Load("templates/debug-tools").Instantiate(managers);
+        return loader;
     }
 }
