@@ -112,7 +112,7 @@ public sealed class SimpleScrollView : CellList
     protected override void Adopt(Node cell)
     {
         base.Adopt(cell);
-        cell.Rect.Size = _cellSize;
+        cell.Rect.PlaceAt(Vector2.UnitY, new Rect(Vector2.Zero, _cellSize));
     }
 
     private void Insert(int index, Node? cell, bool refresh)

@@ -5,6 +5,9 @@ namespace Platform.Ui;
 /// <summary>One character of one typeface, with its advance in ems.</summary>
 internal sealed class Glyph(string text, SKTypeface typeface, bool thicken, float advance)
 {
+    // Thin strokes cover their pixels only partly and would look pale, so partial cover is raised.
+    private static readonly uint[] WhiteByCover = [.. Enumerable.Range(0, 256).Select(i => (uint)(MathF.Pow(i / 255f, 0.7f) * 255) * 0x01010101)];
+
     public string Text => text;
     public float Advance => advance;
 
@@ -38,7 +41,7 @@ internal sealed class Glyph(string text, SKTypeface typeface, bool thicken, floa
 
         var cover = bitmap.GetPixelSpan();
         var pixels = new uint[width * height];
-        for (var i = 0; i < pixels.Length; i++) pixels[i] = cover[(height - 1 - i / width) * bitmap.RowBytes + i % width] * 0x01010101u;
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = WhiteByCover[cover[(height - 1 - i / width) * bitmap.RowBytes + i % width]];
         return pixels;
     }
 
