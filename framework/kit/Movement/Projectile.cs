@@ -1,3 +1,4 @@
+using Platform.Graphics;
 using Platform.Physics;
 
 namespace Orvan.Movement;

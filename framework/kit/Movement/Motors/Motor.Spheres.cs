@@ -1,5 +1,6 @@
 using Orvan.Mesh;
 using Orvan.Utilities;
+using Platform.Graphics;
 using Platform.Physics;
 
 namespace Orvan.Movement;
