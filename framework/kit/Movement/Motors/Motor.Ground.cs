@@ -123,6 +123,9 @@ public abstract partial class Motor
         /// <summary>Where the body stood relative to the ground's node at the end of the last frame, so that it can ride along.</summary>
         public Vector3 targetOffset { get; init; }
 
+        /// <summary>The older motor's name for <see cref="targetOffset"/>.</summary>
+        public Vector3 offset => targetOffset;
+
         public Vector3 Point => hit.Point;
         public Vector3 Normal => hit.Normal;
         public Node Transform => hit.Node;
