@@ -3,7 +3,9 @@ using Platform.Physics;
 
 namespace Orvan.Effect;
 
-/// <summary>Hands the rigid bodies from a figure's pelvis down over to physics, and takes them back. It leaves the animation alone.</summary>
+/// <summary>
+/// Hands the rigid bodies from a figure's pelvis down over to physics, and takes them back. It leaves the animation alone.
+/// </summary>
 public class RagDoll : Component
 {
     [Setting] private Skeleton? _animator;

@@ -24,7 +24,8 @@ public partial class TriangleTree
             node.Children = new Node[8];
             for (var i = LEFT_TOP_FRONT; i <= RIGHT_BOTTOM_BACK; i++)
             {
-                var side = new Vector3((i & RIGHT_TOP_FRONT) == 0 ? -1 : 1, (i & LEFT_BOTTOM_FRONT) == 0 ? 1 : -1, (i & LEFT_TOP_BACK) == 0 ? 1 : -1);
+                var side = new Vector3(
+                    (i & RIGHT_TOP_FRONT) == 0 ? -1 : 1, (i & LEFT_BOTTOM_FRONT) == 0 ? 1 : -1, (i & LEFT_TOP_BACK) == 0 ? 1 : -1);
                 node.Children[i].Init(node.Center + side * half, half);
             }
         }

@@ -3,7 +3,9 @@ using Platform.Physics;
 
 namespace Orvan.Mesh;
 
-/// <summary>An octree over the triangles of a mesh collider's mesh, in the mesh's own space. Later changes of the mesh are not seen.</summary>
+/// <summary>
+/// An octree over the triangles of a mesh collider's mesh, in the mesh's own space. Later changes of the mesh are not seen.
+/// </summary>
 public partial class TriangleTree
 {
     public Node Root;

@@ -4,7 +4,9 @@ using Platform.Physics;
 
 namespace Orvan.Mesh;
 
-/// <summary>Finds the nearest point of its node's mesh collider, convex or not, through an octree that is built once for each mesh.</summary>
+/// <summary>
+/// Finds the nearest point of its node's mesh collider, convex or not, through an octree that is built once for each mesh.
+/// </summary>
 public class TriangleTreeMgr : Component
 {
     private static readonly ConditionalWeakTable<MeshData, TriangleTree> triangleTrees = [];
@@ -55,7 +57,8 @@ public class TriangleTreeMgr : Component
         return closest;
     }
 
-    public static void ClosestPointOnTriangleToPoint(in Vector3 vertex1, in Vector3 vertex2, in Vector3 vertex3, in Vector3 point, out Vector3 result) =>
+    public static void ClosestPointOnTriangleToPoint(
+        in Vector3 vertex1, in Vector3 vertex2, in Vector3 vertex3, in Vector3 point, out Vector3 result) =>
         result = new Triangle(vertex1, vertex2, vertex3).ClosestPoint(point);
 
     /// <summary>Points on an edge count as inside.</summary>

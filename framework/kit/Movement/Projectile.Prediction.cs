@@ -17,7 +17,8 @@ public partial class Projectile
     {
         if (PredictTrajectory(
             _muzzlePos, _muzzleDirection, muzzleSpeed, _rigidBody.UseGravity, wind, colliderLayerMask, predictTrajectorySteps, maxRange,
-            maxAngleOffsetOnHit, out hitObj, out hitPoint, _predictTrajectoryTrace, colliderThroughLayerMask, ignoreColliderTrigger, projectile))
+            maxAngleOffsetOnHit, out hitObj, out hitPoint, _predictTrajectoryTrace, colliderThroughLayerMask, ignoreColliderTrigger,
+            projectile))
         {
             onPredictTargetHit?.Raise(this, hitObj, hitPoint);
         }
@@ -59,7 +60,11 @@ public partial class Projectile
     {
         foreach (var hit in CastBetween(lastpos, currentpos, colliderLayerMask, ignoreColliderTrigger, StepHits))
         {
-            if (Vector3.Distance(hit.Point, shootPos) > maxRange || !CheckAngleOffset(hit.Point, shootPos, shootDir, maxAngleOffsetOnHit)) continue;
+            if (Vector3.Distance(hit.Point, shootPos) > maxRange || !CheckAngleOffset(hit.Point, shootPos, shootDir, maxAngleOffsetOnHit))
+            {
+                continue;
+            }
+
             if (PassesThrough(projectile, hit, colliderThroughLayerMask)) continue;
             (hitObj, hitPoint) = (hit.Node, hit.Point);
             return true;

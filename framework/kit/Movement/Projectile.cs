@@ -77,7 +77,8 @@ public partial class Projectile : Component
     public bool CheckHit(Vector3 from, Vector3 to, List<RayHit> hitInfos)
     {
         hitInfos.Clear();
-        return Vector3.Distance(from, to) >= ShortestCast && CastBetween(from, to, colliderLayerMask, ignoreColliderTrigger, hitInfos).Count > 0;
+        return Vector3.Distance(from, to) >= ShortestCast &&
+            CastBetween(from, to, colliderLayerMask, ignoreColliderTrigger, hitInfos).Count > 0;
     }
 
     /// <summary>The nearest hit only, so an ignored trigger hides what lies behind it.</summary>

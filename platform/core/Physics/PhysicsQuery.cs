@@ -17,13 +17,16 @@ public static class PhysicsQuery
     public static bool CastSphere(Ray path, float radius, out RayHit hit, float maxDistance = Endless, Layers? layers = null) =>
         CastCapsule(path.Origin, path.Origin, radius, path.Direction, out hit, maxDistance, layers);
 
-    /// <summary>Moves the capsule around the line from <paramref name="a"/> to <paramref name="b"/> until it meets something solid.</summary>
+    /// <summary>
+    /// Moves the capsule around the line from <paramref name="a"/> to <paramref name="b"/> until it meets something solid.
+    /// </summary>
     public static bool CastCapsule(
         Vector3 a, Vector3 b, float radius, Vector3 direction, out RayHit hit, float maxDistance = Endless, Layers? layers = null) =>
         Cast(new Sweep(new Segment(a, b), radius, direction.Normalized(), maxDistance), new QueryFilter(layers, Triggers: false), out hit);
 
     /// <summary>The first hit on each collider along the ray, nearest first.</summary>
-    public static List<RayHit> CastRayAll(Ray ray, List<RayHit> hits, float maxDistance = Endless, Layers? layers = null, bool triggers = true)
+    public static List<RayHit> CastRayAll(
+        Ray ray, List<RayHit> hits, float maxDistance = Endless, Layers? layers = null, bool triggers = true)
     {
         var (sweep, filter) = (Sweep.Of(ray, 0, maxDistance), new QueryFilter(layers, triggers));
         hits.Clear();
@@ -38,7 +41,8 @@ public static class PhysicsQuery
         return hits;
     }
 
-    public static List<Collider> OverlapSphere(Vector3 centre, float radius, List<Collider> found, Layers? layers = null, bool triggers = true) =>
+    public static List<Collider> OverlapSphere(
+        Vector3 centre, float radius, List<Collider> found, Layers? layers = null, bool triggers = true) =>
         Overlap(Convex.Sphere(centre, radius), new QueryFilter(layers, triggers), found);
 
     public static List<Collider> OverlapBox(Bounds box, List<Collider> found, Layers? layers = null, bool triggers = true) =>
@@ -73,5 +77,6 @@ public static class PhysicsQuery
 internal readonly record struct QueryFilter(Layers? Layers, bool Triggers, Node? Except = null)
 {
     public bool Accepts(Collider collider) =>
-        (Triggers || !collider.IsTrigger) && Layers?.Contains(collider.Node.Layer) != false && (Except is null || !collider.Node.IsWithin(Except));
+        (Triggers || !collider.IsTrigger) && Layers?.Contains(collider.Node.Layer) != false &&
+        (Except is null || !collider.Node.IsWithin(Except));
 }

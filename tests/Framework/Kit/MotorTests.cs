@@ -131,7 +131,11 @@ public class MotorTests : TestWorld
     {
         Vector3[] corners = [new(-2, 3, -2), new(0, 3, 2), new(2, 3, -2)];
         var storeys = new Node().Add<MeshCollider>();
-        storeys.Mesh = new MeshData { Vertices = [.. corners, .. corners.Select(corner => corner with { Y = 6 })], Triangles = [0, 1, 2, 3, 4, 5] };
+        storeys.Mesh = new MeshData
+        {
+            Vertices = [.. corners, .. corners.Select(corner => corner with { Y = 6 })],
+            Triangles = [0, 1, 2, 3, 4, 5],
+        };
         var motor = Spawn<Motor>(kind: kind);
         Assert.True(motor is MotorController newer ? newer.Jump() : ((MovementController)motor).Jump());
         Step(3);
@@ -151,7 +155,8 @@ public class MotorTests : TestWorld
         var motor = Spawn<Motor>(kind: kind);
         motor.Node.Angles = new Vector3(0, 90, 0);
         motor.Node.Add<SphereCollider>(sensor => (sensor.IsTrigger, sensor.Radius) = (true, 1.5f));
-        var ball = Build("{at: [-2, 0, 0], SphereCollider: {radius: 0.1, isTrigger: true}, RigidBody: {useGravity: false, velocity: [4, 0, 0]}}");
+        var ball = Build(
+            "{at: [-2, 0, 0], SphereCollider: {radius: 0.1, isTrigger: true}, RigidBody: {useGravity: false, velocity: [4, 0, 0]}}");
         Run(0.2f);
         ball.Destroy();
         Run(1.5f);

@@ -10,7 +10,8 @@ public class TriangleTreeTests : TestWorld
     public void ItAgreesWithTryingEveryTriangleHoweverTheMeshIsPlaced()
     {
         var random = new Random(7);
-        Vector3 Within(float reach) => (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2 - Vector3.One) * reach;
+        Vector3 Within(float reach) =>
+            (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2 - Vector3.One) * reach;
 
         for (var round = 0; round < 25; round++)
         {
@@ -22,7 +23,12 @@ public class TriangleTreeTests : TestWorld
             // Two objects share each mesh, and so its tree.
             for (var copy = 0; copy < 2; copy++)
             {
-                var node = new Node { LocalPosition = Within(20), LocalAngles = Within(180), LocalScale = new Vector3(1.2f) + Within(1.1f) };
+                var node = new Node
+                {
+                    LocalPosition = Within(20),
+                    LocalAngles = Within(180),
+                    LocalScale = new Vector3(1.2f) + Within(1.1f),
+                };
                 var tree = TreeOn(node, mesh);
                 var faces = Enumerable.Range(0, 80).Select(i => Triangle.Of(mesh, i).Transformed(node.ToWorld)).ToList();
                 for (var query = 0; query < 20; query++)
@@ -72,7 +78,8 @@ public class TriangleTreeTests : TestWorld
     {
         MeshData Floor(float y) => new() { Vertices = [new(0, y, 0), new(0, y, 2), new(2, y, 0)], Triangles = [0, 1, 2] };
         var (shown, point) = (Floor(1), new Vector3(0.5f, 2, 0.5f));
-        var trees = new[] { Floor(3), null }.Select(solid => TreeOn(new Node().Add<MeshView>(view => view.Mesh = shown).Node, solid)).ToList();
+        var trees = new[] { Floor(3), null }
+            .Select(solid => TreeOn(new Node().Add<MeshView>(view => view.Mesh = shown).Node, solid)).ToList();
         var bare = TreeOn(new Node(), null);
 
         Assert.Equal([3, 1], trees.Select(tree => tree.ClosestPointOn(point, 1, true, true).Y));

@@ -47,7 +47,12 @@ public class QueryTests : TestWorld
     [Fact]
     public void AMeshIsHitFromTheFrontAndFollowsItsChanges()
     {
-        var mesh = new MeshData { Vertices = [new(0, 0, 0), new(0, 0, 1), new(1, 0, 0)], Triangles = [0, 1, 2], Uvs = [new(0, 0), new(0, 1), new(1, 0)] };
+        var mesh = new MeshData
+        {
+            Vertices = [new(0, 0, 0), new(0, 0, 1), new(1, 0, 0)],
+            Triangles = [0, 1, 2],
+            Uvs = [new(0, 0), new(0, 1), new(1, 0)],
+        };
         Build("{at: [0, 1, 0], scale: [-4, 2, 4]}").Add<MeshCollider>().Mesh = mesh;
         var down = new Ray(new Vector3(-1, 2048, 2), -Vector3.UnitY);
 

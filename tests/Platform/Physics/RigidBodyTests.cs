@@ -31,7 +31,8 @@ public class RigidBodyTests : TestWorld
             Vertices = [new(-99, 0, -99), new(-99, 0, 99), new(99, 0, 99), new(99, 0, -99)],
             Triangles = [0, 1, 2, 0, 2, 3],
         };
-        var body = Build($"{{at: [0, 5, 0], turn: [20, 0, 30], RigidBody: {{velocity: [0, -80, 0], spinDrag: 5}}, {shape}}}").Get<RigidBody>();
+        var body = Build(
+            $"{{at: [0, 5, 0], turn: [20, 0, 30], RigidBody: {{velocity: [0, -80, 0], spinDrag: 5}}, {shape}}}").Get<RigidBody>();
         Run(8);
 
         Assert.Equal(0.5f, body.Node.Position.Y, 0.02f);
@@ -52,7 +53,8 @@ public class RigidBodyTests : TestWorld
     [Fact]
     public void AJointHoldsItsPinAndItsLimit()
     {
-        var arm = Build("{at: [0, 5, 0], RigidBody: {}, SphereCollider: {centre: [0, 0, 1]}, Joint: {minBend: 0, maxBend: 30, maxTilt: 0}}");
+        var arm = Build(
+            "{at: [0, 5, 0], RigidBody: {}, SphereCollider: {centre: [0, 0, 1]}, Joint: {minBend: 0, maxBend: 30, maxTilt: 0}}");
         Run(3);
 
         Assert.True(Vector3.Distance(new Vector3(0, 5, 0), arm.Position) < 0.01f);

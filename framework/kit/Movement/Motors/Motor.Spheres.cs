@@ -44,7 +44,8 @@ public abstract partial class Motor
         BoxCollider box => TransformTools.Instance.ClosestPoint(box, centre),
         SphereCollider ball => TransformTools.Instance.ClosestPoint(ball, centre),
         CapsuleCollider capsule => TransformTools.Instance.ClosestPoint(capsule, centre),
-        MeshCollider => collider.Node.GetOrAdd<TriangleTreeMgr>().ClosestPointOn(centre, radius, displayDebugInfo, displayExtendedDebugInfo),
+        MeshCollider =>
+            collider.Node.GetOrAdd<TriangleTreeMgr>().ClosestPointOn(centre, radius, displayDebugInfo, displayExtendedDebugInfo),
         _ => Vector3.Zero,
     };
 
@@ -76,7 +77,10 @@ public abstract partial class Motor
     {
         foreach (var sphere in boundSpheres ?? [])
         {
-            if (sphere is not null) Gizmos.Sphere(OffsetPosition(sphere.offset), sphere.radius, sphere.isFeet ? Green : sphere.isHead ? Yellow : Cyan);
+            if (sphere is not null)
+            {
+                Gizmos.Sphere(OffsetPosition(sphere.offset), sphere.radius, sphere.isFeet ? Green : sphere.isHead ? Yellow : Cyan);
+            }
         }
     }
 

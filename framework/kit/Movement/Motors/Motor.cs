@@ -40,7 +40,9 @@ public abstract partial class Motor(string logTag) : Component
 
     private protected bool WantsToMove => !Heading.Near(Vector3.Zero);
 
-    /// <summary>Drops all forces and input, ends a jump or slide, and looks for ground again: call it after placing the body by hand.</summary>
+    /// <summary>
+    /// Drops all forces and input, ends a jump or slide, and looks for ground again: call it after placing the body by hand.
+    /// </summary>
     public virtual void Reset()
     {
         _forces.Clear();
@@ -66,7 +68,11 @@ public abstract partial class Motor(string logTag) : Component
         for (; remaining > longest && longest > 0; remaining -= longest) Step(longest);
         if (remaining > 0) Step(remaining);
 
-        if (CurrentGround is { isTouching: true } ground) CurrentGround = ground with { targetOffset = Target.Position - ground.Transform.Position };
+        if (CurrentGround is { isTouching: true } ground)
+        {
+            CurrentGround = ground with { targetOffset = Target.Position - ground.Transform.Position };
+        }
+
         Heading = Vector3.Zero;
         if (displayConfigShapes) DrawSpheres();
     }
@@ -129,5 +135,6 @@ public abstract partial class Motor(string logTag) : Component
 
     /// <summary>The settings that each motor offers under names of its own.</summary>
     private protected readonly record struct Tuning(
-        float Speed, float LongestStep, Vector3 Gravity, float SlideAngle, float SlideRoom, bool CanBePushed, float PushTime, float PushStrength);
+        float Speed, float LongestStep, Vector3 Gravity, float SlideAngle, float SlideRoom, bool CanBePushed, float PushTime,
+        float PushStrength);
 }

@@ -58,7 +58,11 @@ public class MotorController() : Motor("[Moter]")
             return true;
         }
 
-        if (!(_doubleJumpEnabled && IsJumping && !InDoubleJump && GetForce(JumpForce)?.Progress >= _doubleJumpTriggerProgress)) return false;
+        if (!(_doubleJumpEnabled && IsJumping && !InDoubleJump && GetForce(JumpForce)?.Progress >= _doubleJumpTriggerProgress))
+        {
+            return false;
+        }
+
         InDoubleJump = true;
         StartJump(GetForce(JumpMomentum)?.moveFrom);
         OnDoubleJump?.Invoke();

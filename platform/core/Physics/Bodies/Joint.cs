@@ -75,7 +75,8 @@ public sealed class Joint : Component
             var drift = Own.Point - Rest.Point;
             for (var i = 0; i < 3; i++)
             {
-                constraints.Add(Constraint.Sliding(a, Own.Point, b, Rest.Point, Vector3.Zero.WithElement(i, 1), -Stiffness * drift[i] / seconds));
+                constraints.Add(
+                    Constraint.Sliding(a, Own.Point, b, Rest.Point, Vector3.Zero.WithElement(i, 1), -Stiffness * drift[i] / seconds));
             }
 
             void Limit(Vector3 back, float degreesLeft) => constraints.Add(

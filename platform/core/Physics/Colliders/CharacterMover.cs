@@ -107,7 +107,8 @@ public sealed class CharacterMover : CapsuleCollider
     private bool IsFooting(in RayHit hit)
     {
         var beyond = hit.Point - (hit.Normal with { Y = 0 }).Normalized() * Skin + Vector3.UnitY * (4 * Skin);
-        return IsGentle(hit.Normal) || (hit.Collider.CastRay(new Ray(beyond, -Vector3.UnitY), out var top, 8 * Skin) && IsGentle(top.Normal));
+        return IsGentle(hit.Normal) ||
+            (hit.Collider.CastRay(new Ray(beyond, -Vector3.UnitY), out var top, 8 * Skin) && IsGentle(top.Normal));
     }
 
     private void LeaveOverlaps()

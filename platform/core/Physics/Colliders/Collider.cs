@@ -1,6 +1,8 @@
 namespace Platform.Physics;
 
-/// <summary>A shape that queries find and bodies bump into, on its node's layer. It follows the node at once, not at the next step.</summary>
+/// <summary>
+/// A shape that queries find and bodies bump into, on its node's layer. It follows the node at once, not at the next step.
+/// </summary>
 public abstract class Collider : Component
 {
     private const float Margin = 0.01f;
@@ -28,7 +30,8 @@ public abstract class Collider : Component
     internal bool HasChanged { get; set; }
 
     /// <summary>Casts a ray at this collider alone.</summary>
-    public bool CastRay(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity) => IsHitBy(Sweep.Of(ray, 0, maxDistance), out hit);
+    public bool CastRay(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity) =>
+        IsHitBy(Sweep.Of(ray, 0, maxDistance), out hit);
 
     protected internal override void OnEnable()
     {
@@ -64,7 +67,10 @@ public abstract class Collider : Component
         foreach (var piece in pieces)
         {
             if (!near.Hits(piece, out var distance, out var point, out var normal)) continue;
-            if (hit.Collider is null || enter + distance < hit.Distance) hit = new RayHit(this, point, normal, enter + distance, piece.FaceIndex);
+            if (hit.Collider is null || enter + distance < hit.Distance)
+            {
+                hit = new RayHit(this, point, normal, enter + distance, piece.FaceIndex);
+            }
         }
 
         return hit.Collider is not null;

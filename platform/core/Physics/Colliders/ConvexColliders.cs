@@ -33,7 +33,8 @@ public sealed class BoxCollider : ConvexCollider
 {
     public Vector3 Size { get; set => Reshape(ref field, value); } = Vector3.One;
 
-    private protected override Convex Place(Vector3 centre, Quaternion rotation, Vector3 scale) => new(centre, rotation, Size * scale / 2, 0);
+    private protected override Convex Place(Vector3 centre, Quaternion rotation, Vector3 scale) =>
+        new(centre, rotation, Size * scale / 2, 0);
 }
 
 /// <summary>A ball, which grows with its node's largest scale.</summary>

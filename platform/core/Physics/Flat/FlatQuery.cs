@@ -15,7 +15,11 @@ public static class FlatQuery
         var sweep = Sweep.Of(new Ray(from.WithZ(), (to - from).WithZ()), 0, Vector2.Distance(from, to));
         foreach (var collider in PhysicsScene.Current.FlatColliders)
         {
-            if (layers?.Contains(collider.Node.Layer) == false || !sweep.Hits(collider.Shape, out var distance, out var point, out _)) continue;
+            if (layers?.Contains(collider.Node.Layer) == false || !sweep.Hits(collider.Shape, out var distance, out var point, out _))
+            {
+                continue;
+            }
+
             (hit, sweep) = (new FlatHit(collider, point.Xy(), distance), sweep with { Length = distance });
         }
 
@@ -27,7 +31,10 @@ public static class FlatQuery
         found.Clear();
         foreach (var collider in PhysicsScene.Current.FlatColliders)
         {
-            if (layers?.Contains(collider.Node.Layer) != false && collider.Shape.GapTo(centre.WithZ()).Distance <= radius) found.Add(collider);
+            if (layers?.Contains(collider.Node.Layer) != false && collider.Shape.GapTo(centre.WithZ()).Distance <= radius)
+            {
+                found.Add(collider);
+            }
         }
 
         return found;
