@@ -10,7 +10,7 @@ public abstract class UnlockDetailView<TRow>(UIType viewType) : GameView(viewTyp
     private readonly List<DetailRow> _requirements = [];
     private Label _label = null!, _caption = null!;
     private Picture _icon = null!;
-    private Node _unlockHeading = null!;
+    private Node _unlockHeading = null!, _owned = null!;
     private DetailRow _gainProsperUnlock = null!, _costMoneyUnlock = null!, _costPowerUnlock = null!, _prosperUnlock = null!;
     private DetailRow _preItemUnlock = null!, _preTaskUnlock = null!;
     private Button _btnUnlock = null!;
@@ -28,6 +28,7 @@ public abstract class UnlockDetailView<TRow>(UIType viewType) : GameView(viewTyp
         _icon = Find<Picture>("Background/Icon/Back/Tex");
         _gainProsperUnlock = new DetailRow(Find("Background/AttrProsper"), hasCheck: false);
         _unlockHeading = Find("Background/UnlockLabel");
+        _owned = Find("Background/Owned");
         _costMoneyUnlock = Requirement("UnlockMoney");
         _costPowerUnlock = Requirement("UnlockPower");
         _prosperUnlock = Requirement("UnlockProsper");
@@ -55,6 +56,7 @@ public abstract class UnlockDetailView<TRow>(UIType viewType) : GameView(viewTyp
         var locked = IsLocked(tp.id);
         _btnUnlock.Interactable = _requirements.TrueForAll(row => row.IsMet);
         _unlockHeading.Active = _btnUnlock.Node.Parent!.Active = locked;
+        _owned.Active = !locked;
         if (!locked) _requirements.ForEach(row => row.Hide());
     }
 
