@@ -46,7 +46,7 @@ public sealed class ViewCouplet(UIType viewType) : GameView(viewType)
 
         _unopenedCoupletWordsBlinking = true;
         FXMgr.Instance.Blink(
-            _btnUnopenedWords.Node, 0.95f, 1.05f, 0.5f, -1, () => UnopenedCount == 0 || !Active, () => _unopenedCoupletWordsBlinking = false);
+            _btnUnopenedWords.Rect, 0.95f, 1.05f, 0.5f, -1, () => UnopenedCount == 0 || !Active, () => _unopenedCoupletWordsBlinking = false);
     }
 
     public void OnClickUnopenedWords()
