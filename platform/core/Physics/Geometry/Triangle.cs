@@ -13,9 +13,11 @@ public readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
 
     internal Bounds Bounds => new(Vector3.Min(A, Vector3.Min(B, C)), Vector3.Max(A, Vector3.Max(B, C)));
 
-    public static Triangle Of(MeshData mesh, int index) =>
-        new(
-            mesh.Vertices[mesh.Triangles[3 * index]], mesh.Vertices[mesh.Triangles[3 * index + 1]], mesh.Vertices[mesh.Triangles[3 * index + 2]]);
+    public static Triangle Of(MeshData mesh, int index)
+    {
+        var corners = mesh.Triangles.AsSpan(3 * index, 3);
+        return new Triangle(mesh.Vertices[corners[0]], mesh.Vertices[corners[1]], mesh.Vertices[corners[2]]);
+    }
 
     public Triangle Transformed(in Matrix4x4 matrix) =>
         new(Vector3.Transform(A, matrix), Vector3.Transform(B, matrix), Vector3.Transform(C, matrix));
