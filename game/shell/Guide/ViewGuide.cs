@@ -1,0 +1,100 @@
+using Orvan.UI;
+using Platform.Tweening;
+using Platform.Ui;
+
+/// <summary>The tutorial's overlay: a box of words, a mask with a hole, and a finger pointing into it.</summary>
+public sealed class ViewGuide(UIType type) : GameView(type)
+{
+    private static readonly Vector2 FingerOffset = new(0, -30);
+
+    /// <summary>Set by the HUD when its buttons move.</summary>
+    public bool guideTargetPosChanged;
+
+    private Node _normal = null!, _cutScene = null!, _tipTop = null!, _tipMiddle = null!, _tipBottom = null!;
+    private UiRect _finger = null!;
+    private GuideMask _guideMask = null!;
+    private Clickable _maskImg = null!;
+    private float _bob;
+
+    public override void Init()
+    {
+        base.Init();
+        (_normal, _cutScene) = (Find("Normal"), Find("CutScene"));
+        (_guideMask, _maskImg, _finger) = (_normal.Get<GuideMask>(), _normal.Get<Clickable>("Mask"), _normal["Finger"].Rect);
+        (_tipTop, _tipMiddle, _tipBottom) = (_normal["Tip/Top"], _normal["Tip/Middle"], _normal["Tip/Bottom"]);
+    }
+
+    public override void Open(bool asLastSibling)
+    {
+        base.Open(asLastSibling);
+        UIRoot.Rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (GuideMgr.Instance.InGuide && !Views.IsOpen<ViewQuit>() && UIRoot.Parent!.Children[^1] != UIRoot) UIRoot.MoveToFront();
+        if (_finger.Node.Active) _finger.AnchoredPosition = _guideMask.Centre + FingerOffset + new Vector2(0, _bob);
+    }
+
+    public void GuideNormal(string words, GuideTipPlace place)
+    {
+        (_cutScene.Active, _normal.Active, _finger.Node.Active) = (false, true, false);
+        Tween.KillAll(_finger);
+        var shown = place switch { GuideTipPlace.TOP => _tipTop, GuideTipPlace.MIDDLE => _tipMiddle, GuideTipPlace.BOTTOM => _tipBottom, _ => null };
+        foreach (var tip in (Node[])[_tipTop, _tipMiddle, _tipBottom]) tip.Active = tip == shown;
+        shown?.Get<Label>("Words").Text = words;
+    }
+
+    public void GuideNoTarget()
+    {
+        _guideMask.GuideNoTarget();
+        _maskImg.onClick.Clear();
+    }
+
+    public void GuideSay(string words, GuideTipPlace place)
+    {
+        GuideNormal(words, place);
+        GuideNoTarget();
+        TakeAnyTap();
+    }
+
+    public void GuideUITarget(string words, GuideTipPlace place, string targetPath, GuideCarveShape carveShape, bool onlyShow)
+    {
+        GuideNormal(words, place);
+        if (carveShape is GuideCarveShape.CIRCLE or GuideCarveShape.RECT) _guideMask.GuideUITarget(targetPath, carveShape, out _, !onlyShow);
+        Point(onlyShow);
+    }
+
+    public void GuideWorldTargetCircle(string words, GuideTipPlace place, string targetPath, float radius, bool onlyShow)
+    {
+        GuideNormal(words, place);
+        _guideMask.GuideWorldTarget(targetPath, radius, out _, !onlyShow);
+        Point(onlyShow);
+    }
+
+    public void GuideWorldTargetRect(string words, GuideTipPlace place, string targetPath, float width, float height, bool onlyShow)
+    {
+        GuideNormal(words, place);
+        _guideMask.GuideWorldTarget(targetPath, width, height, out _, !onlyShow);
+        Point(onlyShow);
+    }
+
+    private void Point(bool onlyShow)
+    {
+        if (onlyShow)
+        {
+            TakeAnyTap();
+            return;
+        }
+
+        (_finger.Node.Active, _finger.AnchoredPosition) = (true, _guideMask.Centre + FingerOffset);
+        Tweens.To(_finger, () => 0, bob => _bob = bob, -8, 0.6f).Eased(Ease.InBack).Looped(FXMgr.Endless);
+    }
+
+    private void TakeAnyTap()
+    {
+        _maskImg.onClick.Clear();
+        _maskImg.onClick.Add(static () => GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK_ANYWHERE));
+    }
+}
