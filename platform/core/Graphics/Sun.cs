@@ -9,18 +9,18 @@ public sealed class Sun : Component
     public static Daylight Light => Live.Value is [.., var sun] ? sun.Shining(sun.Node.Forward, sun.Node.Position) : Default;
 
     /// <summary>What the sun adds to a face turned straight to it.</summary>
-    public Colour Colour { get; set; } = new(0.60f, 0.47f, 0.25f);
+    public Colour Colour { get; set; } = new(0.54f, 0.39f, 0.14f);
 
     /// <summary>The sky's light, which is all that reaches level ground in shadow.</summary>
-    public Colour Ambient { get; set; } = new(0.60f, 0.68f, 0.80f);
+    public Colour Ambient { get; set; } = new(0.62f, 0.72f, 0.88f);
 
     /// <summary>The ground's light, on faces that look down.</summary>
-    public Colour Bounce { get; set; } = new(0.74f, 0.72f, 0.68f);
+    public Colour Bounce { get; set; } = new(0.90f, 0.86f, 0.84f);
 
     /// <summary>What things fade to with distance from the camera; its alpha says how wholly.</summary>
     public Colour Haze { get; set; } = new(0.84f, 0.92f, 0.93f, 0.8f);
 
-    public float HazeStart { get; set; } = 130;
+    public float HazeStart { get; set; } = 140;
     public float HazeEnd { get; set; } = 520;
 
     /// <summary>Scenery farther than this from the sun's node, along x or z, has no shadows. Less gives finer ones.</summary>

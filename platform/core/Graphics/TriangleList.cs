@@ -61,23 +61,13 @@ public sealed class TriangleList
     public Dictionary<(int Column, int Row), TriangleList> SplitByPlan(float side)
     {
         var pieces = new Dictionary<(int, int), TriangleList>();
-        var placed = new (TriangleList? Piece, int Index)[_vertices.Count];
         for (var i = 0; i < _indices.Count; i += 3)
         {
             var corners = Indices.Slice(i, 3);
             var centre = (_vertices[corners[0]].Position + _vertices[corners[1]].Position + _vertices[corners[2]].Position) / (3 * side);
             var square = ((int)MathF.Floor(centre.X), (int)MathF.Floor(centre.Z));
             if (!pieces.TryGetValue(square, out var piece)) pieces[square] = piece = new TriangleList();
-            foreach (var corner in corners)
-            {
-                if (placed[corner].Piece != piece)
-                {
-                    placed[corner] = (piece, piece._vertices.Count);
-                    piece._vertices.Add(_vertices[corner]);
-                }
-
-                piece._indices.Add(placed[corner].Index);
-            }
+            foreach (var corner in corners) piece.AddCorner(_vertices[corner]);
         }
 
         return pieces;
@@ -100,4 +90,14 @@ public sealed class TriangleList
     /// <summary>A band between two points, turned to face the lens.</summary>
     public void AddLine(Vector3 from, Vector3 to, float width, Colour colour, in Lens lens) =>
         AddQuad((from + to) / 2, (to - from) / 2, Vector3.Cross(from - lens.Position, to - from).Normalized() * (width / 2), colour);
+
+    // The triangles of one flat face come together, so looking back a few vertices finds nearly all that can be shared.
+    private void AddCorner(in MeshVertex corner)
+    {
+        const int LookBack = 8;
+        var first = Math.Max(0, _vertices.Count - LookBack);
+        var found = Vertices[first..].LastIndexOf(corner);
+        _indices.Add(found < 0 ? _vertices.Count : first + found);
+        if (found < 0) _vertices.Add(corner);
+    }
 }

@@ -6,9 +6,10 @@ namespace Platform.Desktop.Rendering;
 /// <summary>What one camera sees, culled and sorted. Gathering it makes no OpenGL calls.</summary>
 internal sealed class SceneDrawList
 {
-    private const float WidestBlob = 9;
+    private const float WidestBlob = 11;
+    private const float AsIfEndless = 1e5f;
 
-    private static readonly Colour BlobColour = new(0.08f, 0.16f, 0.24f, 0.38f);
+    private static readonly Colour BlobColour = new(0.08f, 0.16f, 0.26f, 0.45f);
 
     /// <summary>Near to far.</summary>
     public List<(float Distance, Chunk Chunk)> Chunks { get; } = [];
@@ -32,7 +33,9 @@ internal sealed class SceneDrawList
         Chunks.Clear();
         foreach (var chunk in scenery.Chunks)
         {
-            if (camera.Layers.Contains(chunk.Key.Layer) && frustum.Reaches(chunk.Bounds)) Chunks.Add((DistanceTo(chunk.Bounds), chunk));
+            if (!camera.Layers.Contains(chunk.Key.Layer) || !frustum.Reaches(chunk.Bounds)) continue;
+            chunk.Face(camera.Orthographic ? chunk.Bounds.Centre - lens.Forward * AsIfEndless : lens.Position);
+            Chunks.Add((DistanceTo(chunk.Bounds), chunk));
         }
 
         Solids.Clear();
@@ -75,10 +78,10 @@ internal sealed class SceneDrawList
     {
         if (!view.CastsShadow || view.IsStatic || view.Material.Shader == Material.Water) return;
         var (pose, box) = (view.Node.ToWorld, view.Mesh!.Bounds);
-        var (right, ahead) = (Level(pose.X) * box.Size.X * 0.72f, Level(pose.Z) * box.Size.Z * 0.72f);
+        var (right, ahead) = (Level(pose.X) * box.Size.X * 0.85f, Level(pose.Z) * box.Size.Z * 0.85f);
         if (Math.Max(right.Length(), ahead.Length()) > WidestBlob) return;
 
-        var fall = new Vector3(slant.X, 0, slant.Y) * (pose.M22 * box.Size.Y * 0.12f);
+        var fall = new Vector3(slant.X, 0, slant.Y) * (pose.M22 * box.Size.Y * 0.2f);
         var centre = Vector3.Transform(box.Centre, pose) with { Y = pose.M42 };
 
         // Drawn a little nearer along the line of sight, it clears paving and slopes without seeming to float.

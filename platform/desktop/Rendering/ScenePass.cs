@@ -35,7 +35,7 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
         gl.Disable(EnableCap.ScissorTest);
 
         Use(softShadows ? Features.Lit | Features.Soft : Features.Lit);
-        foreach (var (_, chunk) in list.Chunks) chunk.Draw();
+        foreach (var (_, chunk) in list.Chunks) chunk.DrawFacing();
     }
 
     /// <summary>Draws all that is not scenery. Leaves depth tested but not written, and blending on.</summary>

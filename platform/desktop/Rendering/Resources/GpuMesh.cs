@@ -31,6 +31,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         _count = triangles.Indices.Length;
     }
 
+    /// <summary>The same triangles in another order.</summary>
+    public void Reorder(ReadOnlySpan<int> indices)
+    {
+        _gl.BindVertexArray(_array);
+        _gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+    }
+
     public void Draw() => Draw(0.._count);
 
     public void Draw(Range indices)

@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>What scenery must have in common to be drawn in one call: a square of the ground plan, a layer, and whether it casts shadows.</summary>
+/// <summary>What scenery shares to be drawn in one call: a square of the ground plan, a layer, and whether it casts shadows.</summary>
 internal readonly record struct ChunkKey(int Column, int Row, int Layer, bool CastsShadow);
 
 /// <summary>The triangles that mesh views have in one square, in world space.</summary>
@@ -12,12 +12,15 @@ internal sealed class Chunk(GL gl, ChunkKey key) : IDisposable
     private static readonly TriangleList Merged = new();
 
     private readonly Dictionary<MeshView, (TriangleList Triangles, Bounds Bounds)> _pieces = [];
-    private GpuMesh? _mesh;
-    private bool _isStale;
+    private readonly GpuMesh _mesh = new(gl);
+    private FacingOrder? _order;
+    private bool _orderIsSent;
 
     public ChunkKey Key => key;
     public Bounds Bounds { get; private set; }
     public bool IsEmpty => _pieces.Count == 0;
+
+    private FacingOrder Order => _order ??= Merge();
 
     public void Add(MeshView view, TriangleList triangles)
     {
@@ -25,30 +28,38 @@ internal sealed class Chunk(GL gl, ChunkKey key) : IDisposable
         foreach (var vertex in triangles.Vertices) bounds = bounds.Including(vertex.Position);
         Bounds = IsEmpty ? bounds : Bounds.Including(bounds);
         _pieces[view] = (triangles, bounds);
-        _isStale = true;
+        _order = null;
     }
 
     public void Remove(MeshView view)
     {
         _pieces.Remove(view);
         if (!IsEmpty) Bounds = _pieces.Values.Select(piece => piece.Bounds).Aggregate((a, b) => a.Including(b));
-        _isStale = true;
+        _order = null;
     }
 
-    public void Draw()
+    /// <summary>Says where <see cref="DrawFacing"/> will be seen from.</summary>
+    public void Face(Vector3 eye) => _orderIsSent &= !Order.Update(eye, Vector3.Distance(eye, Bounds.Centre));
+
+    public void DrawFacing() => Draw(Order.FacingCount);
+
+    public void DrawAll() => Draw(Order.Indices.Length);
+
+    public void Dispose() => _mesh.Dispose();
+
+    private void Draw(int indices)
     {
-        _mesh ??= new GpuMesh(gl);
-        if (_isStale)
-        {
-            // Tall things first, so that the ground they hide is never shaded.
-            Merged.Clear();
-            foreach (var (triangles, _) in _pieces.Values.OrderByDescending(piece => piece.Bounds.Max.Y)) Merged.Add(triangles.Vertices, triangles.Indices);
-            _mesh.Fill(Merged);
-            _isStale = false;
-        }
-
-        _mesh.Draw();
+        if (!_orderIsSent) _mesh.Reorder(Order.Indices);
+        _orderIsSent = true;
+        _mesh.Draw(..indices);
     }
 
-    public void Dispose() => _mesh?.Dispose();
+    private FacingOrder Merge()
+    {
+        // Tall things first, so that the ground they hide is never shaded.
+        Merged.Clear();
+        foreach (var (piece, _) in _pieces.Values.OrderByDescending(p => p.Bounds.Max.Y)) Merged.Add(piece.Vertices, piece.Indices);
+        _mesh.Fill(Merged);
+        return new FacingOrder(Merged);
+    }
 }

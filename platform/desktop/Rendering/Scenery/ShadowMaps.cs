@@ -30,6 +30,8 @@ internal sealed class ShadowMaps
         _shadows.Texture.Set(TextureParameterName.TextureCompareMode, GLEnum.CompareRefToTexture);
         _heights = new Map(gl, CoverSide, InternalFormat.DepthComponent16);
         (_halfBlurred, _cover) = (new Map(gl, CoverSide, InternalFormat.R16), new Map(gl, CoverSide, InternalFormat.R16));
+        _shadows.Texture.Bind(ShadowUnit);
+        _cover.Texture.Bind(CoverUnit);
     }
 
     // From (x, z, y) in the world to a place on the maps and a depth below the area's top, each from 0 to 1.
@@ -44,7 +46,7 @@ internal sealed class ShadowMaps
     {
         var isCurrent = _isDrawn && (light.Direction, light.ShadowArea) == (_light.Direction, _light.ShadowArea);
         _light = light;
-        if (isCurrent && scenery.Changed is null) return;
+        if (scenery.Changed is null && (isCurrent || !_isDrawn)) return;
 
         var area = AreaAround(scenery);
         var changed = isCurrent && area == _area ? scenery.Changed : null;
@@ -63,8 +65,6 @@ internal sealed class ShadowMaps
         Blur(_heights, _halfBlurred, new Vector2(BlurStride / area.Size.X, 0));
         Blur(_halfBlurred, _cover, new Vector2(0, BlurStride / area.Size.Z));
         _gl.Disable(EnableCap.ScissorTest);
-        _shadows.Texture.Bind(ShadowUnit);
-        _cover.Texture.Bind(CoverUnit);
     }
 
     /// <summary>Gives the scene shader in use the light and the maps.</summary>
@@ -116,7 +116,7 @@ internal sealed class ShadowMaps
         var redrawn = new Bounds((from / side).WithZ(0), (to / side).WithZ(1));
         foreach (var chunk in scenery.Chunks)
         {
-            if ((chunk.Key.CastsShadow || !castersOnly) && chunk.Bounds.Transformed(toPlan).Overlaps(redrawn)) chunk.Draw();
+            if ((chunk.Key.CastsShadow || !castersOnly) && chunk.Bounds.Transformed(toPlan).Overlaps(redrawn)) chunk.DrawAll();
         }
     }
 

@@ -83,7 +83,7 @@ vec3 light()
 
     // Whatever lies below the blurred top of its surroundings sees less of the sky.
     float buried = max((texture(cover, plan.xy).r - plan.z) / planScale.z, 0.0);
-    vec3 open = 1.0 - buried / (buried + 1.2) * vec3(0.40, 0.35, 0.27) * (0.25 + 0.75 * skyShare * skyShare);
+    vec3 open = 1.0 - buried / (buried + 1.2) * vec3(0.34, 0.28, 0.18) * (0.15 + 0.85 * skyShare * skyShare);
     return (mix(bounce.rgb, skylight.rgb, skyShare) + sunlight.rgb * (placeAndSun.w * sunReaching(plan))) * open;
 }
 #endif
