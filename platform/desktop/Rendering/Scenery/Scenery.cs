@@ -6,7 +6,7 @@ namespace Platform.Desktop.Rendering;
 /// <summary>Keeps the static mesh views baked into chunks as they come, go and change. One that moves is left out until it rests again.</summary>
 internal sealed class Scenery(GL gl)
 {
-    private const float ChunkSide = 16;
+    private const float ChunkSide = 24;
     private const float RestSeconds = 0.25f;
 
     private readonly Dictionary<MeshView, Member> _members = [];
