@@ -1,0 +1,72 @@
+using Platform.Desktop;
+
+namespace Tests.Window;
+
+public sealed class HostTests(VirtualScreen screen) : TestWorld, IClassFixture<VirtualScreen>
+{
+    private const string Tool = "Village.Tool";
+
+    [Fact]
+    public void WithoutADisplayOneSentenceSaysSo() => AssertRefuses("There is no display");
+
+    [Fact]
+    public void WithAnOldOpenGlOneSentenceSaysSo() =>
+        AssertRefuses("OpenGL 3.3 is not available", screen.Display, ("MESA_GL_VERSION_OVERRIDE", "2.1"));
+
+    [Fact]
+    public void ThePictureFollowsTheWindowsSizeAndASignalEndsTheProgramCleanly()
+    {
+        using var tool = screen.Open(Tool, "scene", "Hamlet", "--size", "400x300");
+        tool.WaitUntil(() => screen.Look(400, 300)[395, 5] != Colour.Black);
+        Assert.Equal(Colour.Black, screen.Look(800, 500)[795, 5]);
+
+        screen.Do($"windowsize {screen.Window} 800 500");
+        tool.WaitUntil(() => screen.Look(800, 500) is var seen && seen[795, 5] != Colour.Black && seen[795, 495] != Colour.Black);
+
+        Assert.Equal(0, tool.End("TERM"));
+        Assert.Empty(tool.Errors);
+    }
+
+    [Fact]
+    public void InstantClicksKeysAndTheWheelAllArriveAtNoMoreThanSixtyFramesASecond()
+    {
+        screen.Adopt();
+        Boot(options => options with { ScreenSize = new Vector2(400, 300) });
+        var witness = new Node().Add<Witness>();
+        using var host = new DesktopHost(World, new WindowOptions { Title = "Input", FollowsDesktopScale = false });
+        screen.Do($"windowmove --sync {screen.Window} 0 0 windowfocus {screen.Window}");
+        host.Frame(0);
+
+        screen.Do("mousemove 100 50 click --repeat 30 --delay 0 1 click 4 key w");
+        host.Run();
+
+        Assert.Equal((30, 1f, 1, new Vector2(100, 249)), (witness.Clicks, witness.Wheel, witness.Keys, witness.LastClick));
+        Assert.True(witness.WasToldOfQuit);
+        Assert.InRange(Clock.Frame, 0, Clock.RealNow * 60 + 3);
+    }
+
+    private static void AssertRefuses(string sentence, params (string, string)[] settings)
+    {
+        using var tool = RunningProgram.Ours(Tool, ["scene", "Hamlet"], settings);
+        Assert.Equal(1, tool.WaitForExit());
+        Assert.StartsWith(sentence, Assert.Single(tool.Errors));
+    }
+
+    private sealed class Witness : Component
+    {
+        public int Clicks, Keys;
+        public float Wheel;
+        public Vector2 LastClick;
+        public bool WasToldOfQuit;
+
+        protected override void OnFrame()
+        {
+            if (Input.Of(MouseButton.Left).Released) (Clicks, LastClick) = (Clicks + 1, Input.PointerPosition);
+            if (Input.Of(Key.W).Pressed) Keys++;
+            Wheel += Input.Wheel;
+            if (Clock.Frame > 80) Application.Quit();
+        }
+
+        protected override void OnQuit() => WasToldOfQuit = true;
+    }
+}
