@@ -92,7 +92,7 @@ public sealed class DrawingTests : TestWorld, IClassFixture<VirtualScreen>
         Assert.True(sky is { R: 0, G: 0, B: > 0.5f }, $"{sky}");
     }
 
-    private DesktopHost Show() => new(World, new WindowOptions { Title = "Drawing", FollowsDesktopScale = false });
+    private DesktopHost Show() => new(World, new WindowOptions { Title = "Drawing", FollowsDesktopScale = false, Audible = false });
 
     private PixelTexture Settled()
     {

@@ -33,7 +33,7 @@ public sealed class HostTests(VirtualScreen screen) : TestWorld, IClassFixture<V
         screen.Adopt();
         Boot(options => options with { ScreenSize = new Vector2(400, 300) });
         var witness = new Node().Add<Witness>();
-        using var host = new DesktopHost(World, new WindowOptions { Title = "Input", FollowsDesktopScale = false });
+        using var host = new DesktopHost(World, new WindowOptions { Title = "Input", FollowsDesktopScale = false, Audible = false });
         screen.Do($"windowmove --sync {screen.Window} 0 0 windowfocus {screen.Window}");
         host.Frame(0);
 
