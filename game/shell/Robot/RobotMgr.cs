@@ -1,4 +1,4 @@
-using Orvan.AI.BT;
+using BehaviorTreeAgent = Orvan.AI.BT.BehaviorTreeAgent;
 using Orvan.Pattern;
 
 /// <summary>The test player: plays unattended, without the tutorial, and waits half a minute in place of each video.</summary>
