@@ -2,11 +2,13 @@ using System.CommandLine;
 using Platform.Desktop;
 using Village.Tool;
 
+GameBoot.RegisterTypes();
 var tool = new RootCommand("Authoring and measuring for 柳溪村.")
 {
     LintCommand.Create(),
     SceneCommand.Create(),
     ModelCommand.Create(),
+    ShotsCommand.Create(),
 };
 
 try

@@ -13,7 +13,7 @@ internal static class SceneCommand
     {
         var name = new Argument<string?>("name") { Arity = ArgumentArity.ZeroOrOne, Description = "A scene's name or content path; none lists them." };
         var shot = new Option<string?>("--shot") { Description = "Save a PNG to this file instead of running on." };
-        var size = new Option<Vector2>("--size") { Description = "WxH in pixels.", CustomParser = ParseSize, DefaultValueFactory = _ => new(1280, 720) };
+        var size = SizeOption();
         var after = new Option<float>("--after") { Description = "Seconds that pass before the first picture." };
         var command = new Command("scene", "Open a scene.") { name, shot, size, after };
         command.SetAction(given => given.GetValue(name) is { } scene
@@ -21,6 +21,9 @@ internal static class SceneCommand
             : List());
         return command;
     }
+
+    public static Option<Vector2> SizeOption() =>
+        new("--size") { Description = "WxH in pixels.", CustomParser = ParseSize, DefaultValueFactory = _ => new(1280, 720) };
 
     private static int List()
     {

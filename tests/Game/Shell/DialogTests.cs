@@ -1,0 +1,169 @@
+using Platform.Ui;
+
+namespace Tests.Game.Shell;
+
+public class DialogTests : TestGame
+{
+    public DialogTests() => Start();
+
+    private static TaskMgr Tasks => TaskMgr.Instance;
+
+    [Theory]
+    [InlineData("Banner/BtnBill")]
+    [InlineData("Plots/Plot1")]
+    public void The_tap_that_closes_a_tip_presses_nothing_beneath_it(string path)
+    {
+        var node = this.Shown(path);
+        var pixel = node.FindAbove<Canvas>() is null ? PixelOf(node) : node.Rect.ScreenArea.Centre;
+        UIMgr.Instance.ShowTip("第一句");
+        UIMgr.Instance.ShowDevTip("小麦", null);
+        Assert.Equal((false, "小麦"), (this.IsShown("PanelNormal"), this.TextAt("PanelDev/Label")));
+
+        this.TapAt(pixel);
+        Assert.False(UIMgr.Instance.AnyPopView());
+        this.TapAt(pixel);
+        Assert.True(UIMgr.Instance.AnyPopView());
+    }
+
+    [Fact]
+    public void A_finished_task_leads_through_the_next_ones_lines_and_goal_to_its_start()
+    {
+        var (done, next) = (Tasks.Task!, Tasks.GetTask(1)!);
+        VillageMgr.Instance.AddMoney(done.value);
+        Step(2);
+        this.Tap("BtnFinish");
+        RunUntil(() => this.IsShown("PanelTaskFinish"));
+        Assert.Equal(done.effect, this.TextAt("PanelTaskFinish/Effect"));
+
+        foreach (var line in next.introduces)
+        {
+            this.Tap("UI/Tip");
+            Assert.Equal(line, this.Shown("Words/Text").Get<Label>().Text);
+        }
+
+        this.Tap("UI/Tip");
+        Assert.Equal(($"产值达到{next.value}", 0), (this.TextAt("PanelTaskStart/Condition"), Tasks.TaskIdx));
+        this.Tap("UI/Tip");
+        Assert.Equal((false, 1), (Views.IsOpen<ViewTip>(), Tasks.TaskIdx));
+    }
+
+    [Fact]
+    public void A_task_without_lines_or_condition_shows_no_goal_and_starts_on_one_tap()
+    {
+        var next = Tasks.GetTask(1)!;
+        (next.conditionType, next.introduces) = (TaskConditionType.NONE, []);
+        UIMgr.Instance.ShowTaskStartTip();
+        Assert.Equal((true, false), (this.IsShown("PanelTaskStart"), this.IsShown("PanelTaskStart/Condition")));
+        this.Tap("UI/Tip");
+        Assert.Equal(1, Tasks.TaskIdx);
+    }
+
+    [Fact]
+    public void After_the_last_task_has_begun_no_tip_leads_on_and_none_sticks()
+    {
+        this.AdvanceTo(TaskType.TOP_HUNDRED);
+        UIMgr.Instance.ShowTaskStartTip();
+        DismissTips();
+        foreach (var show in new[] { UIMgr.Instance.ShowTaskStartTip, UIMgr.Instance.ShowTaskFinishTip })
+        {
+            show();
+            this.Tap("UI/Tip");
+            Assert.False(Views.IsOpen<ViewTip>());
+        }
+    }
+
+    [Fact]
+    public void Each_offer_loads_its_own_video_and_shows_its_button_when_that_is_ready()
+    {
+        foreach (var offer in Enum.GetValues<ConfirmType>().Except([ConfirmType.NONE, ConfirmType.KILL_DISASTER]))
+        {
+            UIMgr.Instance.ShowConfirm(offer);
+            Assert.Equal($"{offer}", $"{ADMgr.Instance.ADUsage}");
+            RunUntil(() => ADMgr.Instance.ADReady);
+            Step();
+            Assert.Equal((true, false), (this.IsShown("BtnYes"), this.IsShown("ADLoading")));
+            this.AssertTextsFit();
+
+            AdapterAgent.Instance.Adapter.IsLoadingAD = true;
+            Step();
+            Assert.Equal((false, true), (this.IsShown("BtnYes"), this.IsShown("ADLoading")));
+            this.Tap("Confirm/BtnClose");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_red_flag_is_spent_only_on_a_disaster_that_is_still_running(bool endsMeanwhile)
+    {
+        var (disasters, village) = (DisastertMgr.Instance, VillageMgr.Instance);
+        this.AdvanceTo(Progress.Early);
+        this.KeepBusy();
+        village.AddRedFlag(1);
+        while (!disasters.InDisaster) disasters.OnNewDay(Calendar.Instance.Now);
+        var (money, loss) = (village.Money, disasters.DisasterLossMoney);
+        Assert.True(loss > 0);
+
+        this.Tap("BtnKill");
+        if (endsMeanwhile) disasters.StopDisaster();
+        this.Tap("BtnYes");
+        Step();
+
+        Assert.False(disasters.InDisaster || Views.IsOpen<ViewConfirm>());
+        Assert.Equal(endsMeanwhile ? (1, money) : (0, money + loss), (village.RedFlag, village.Money));
+    }
+
+    [Fact]
+    public void The_story_waits_for_each_paragraph_keeps_the_news_off_and_then_gets_out_of_the_way()
+    {
+        Views.Get<ViewStory>().Open(asLastSibling: true);
+        NewsMgr.Instance.AddNews(NewsType.GOSSIP, 0);
+        Run(2);
+        this.Tap("UI/Story");
+        Assert.StartsWith("　　近日", this.TextAt("Introduce"));
+        Assert.False(this.IsShown("NewsPlay"));
+
+        foreach (var (photo, length) in new[] { ("NewsPaper", 70), ("Magazine", 79), ("Award", 84), ("Past", 55), ("Letter", 83), ("Arrived", 62) })
+        {
+            RunUntil(() => this.IsShown("Story/Next"));
+            Assert.Equal(photo, this.Shown("Photos").Children.Single(node => node.Active).Name);
+            Assert.Equal(length, this.TextAt("Introduce").Length);
+            this.Tap("UI/Story");
+        }
+
+        this.Tap("BtnBill");
+        Assert.True(Views.IsOpen<ViewBill>());
+        Run(6.1f);
+        Assert.False(this.IsShown("Story"));
+    }
+
+    [Fact]
+    public void News_items_follow_each_other_to_the_same_place_with_their_subjects()
+    {
+        ContestMgr.Instance.contestWinner = "邻村";
+        (NewsType Kind, int Target, string Text, bool HasIcon)[] items =
+        [
+            (NewsType.PRICE_UP, 101, "小麦供不应求，价钱涨到1倍", true),
+            (NewsType.START_DISASTER, (int)DisasterType.FIRE, "火灾", true),
+            (NewsType.STOCK_BORN, 1, StockMgr.Instance.GetStockLabel(1)!, false),
+            (NewsType.CONTEST, 0, "邻村", false),
+            (NewsType.MARKET_UPGRADE, 0, MarketMgr.Instance.MarketData.marketName, false),
+        ];
+        foreach (var item in items) NewsMgr.Instance.AddNews(item.Kind, item.Target);
+
+        foreach (var item in items)
+        {
+            RunUntil(() => NewsMgr.Instance.OnAir);
+            Run(1.5f);
+            Assert.Contains(item.Text, string.Concat(this.TextsAt("News/Content")));
+            Assert.Equal(item.HasIcon, this.IsShown("News/Content/Icon"));
+            Assert.Equal(Screen.Height - 15, this.Shown("NewsPlay").Rect.ScreenArea.Max.Y, 0.1f);
+            RunUntil(() => !NewsMgr.Instance.OnAir);
+        }
+
+        Run(1.1f);
+        Assert.False(this.IsShown("NewsPlay"));
+    }
+
+    private static Vector2 PixelOf(Node node) => Platform.Graphics.SceneCamera.Main!.WorldToScreen(node.Position).Xy();
+}
