@@ -16,6 +16,8 @@ public sealed partial class BuildingMgr : Singleton<BuildingMgr>
 
     public int UnlockedBuildingCount => _unlockedBuildings.Count;
 
+    public int GroundCount => _grounds.Count;
+
     public BuildingData? GetBuildingByTpID(int tpID) => _unlockedBuildings.GetValueOrDefault(tpID);
 
     public BuildingData? GetBuilding(int groundIdx)

@@ -7,6 +7,10 @@ public sealed partial class BillMgr
     [Setting] private float _governmentBillDurationMulti = 10;
     [Setting] private int _billDurationOffset = 1;
 
+    /// <summary>The length of the longest order that a product can get, in seconds.</summary>
+    public float LongestDuration(ProductionTPData product) =>
+        (product.billDuration + _billDurationOffset) * Math.Max(_governmentBillDurationMulti, _billClientAsset.bigTradeBillDurationMulti);
+
     /// <summary>Offers one new order: for the given product or, with an id of 0, a random one.</summary>
     public void MakeBill(bool bigTrade, int productionID, bool notifyUI, bool government)
     {
