@@ -6,6 +6,7 @@ GameBoot.RegisterTypes();
 var tool = new RootCommand("Authoring and measuring for 柳溪村.")
 {
     LintCommand.Create(),
+    TablesCommand.Create(),
     SceneCommand.Create(),
     ModelCommand.Create(),
     ShotsCommand.Create(),

@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Text.Json;
+using Orvan.Utilities;
+
+namespace Tests.Game.Save;
+
+/// <summary>The save as the real managers write and read it.</summary>
+public sealed class SavedVillageTests : TestGame
+{
+    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true, IgnoreReadOnlyProperties = true, WriteIndented = true };
+
+    private string SavePath => Path.Combine(DataFolder, "village1.0");
+
+    [Fact]
+    public void ABusyVillageIsTheSameAfterAFreshStartUnderAnotherLanguage()
+    {
+        MakeBusyVillage();
+        DBSaver.Instance.Data.bestWorkScore = 77;
+        var before = InCulture("yyyy'年'M'月'd'日'", Snapshot);
+        var saved = DBSaver.Instance.Data;
+        Assert.All<System.Collections.IEnumerable>(
+            [saved.acceptedBills, saved.Loan.sealedBuildings, saved.disaster.buildingsInDisaster, saved.price.priceUpProductions, saved.freshes],
+            Assert.NotEmpty);
+
+        Assert.Equal(before, InCulture("dd.MM.yyyy", SnapshotAfterFreshStart));
+        Assert.True(DisastertMgr.Instance.InDisaster && LoanMgr.Instance.OutOfLoanExpire);
+        Assert.Equal(500, StockMgr.Instance.GetStock(1)!.hold);
+    }
+
+    [Fact]
+    public void UnknownIdsCostOnlyTheirOwnItems()
+    {
+        MakeBusyVillage();
+        var whole = Snapshot();
+        Edit(data =>
+        {
+            const int Unknown = 9999;
+            data.unlockedProduction.Insert(0, Unknown);
+            data.unlockedTech.Insert(0, Unknown);
+            data.unlockedBuilding.Insert(0, new() { tpID = Unknown });
+            data.acceptedBills.Insert(0, new() { productionTPID = Unknown, buildingTPID = data.acceptedBills[0].buildingTPID });
+            data.acceptedBills.Insert(0, new() { productionTPID = 101, buildingTPID = Unknown });
+            data.freshes.Insert(0, new() { freshType = FreshType.TECH, id = Unknown });
+            data.disaster.buildingsInDisaster.Insert(0, Unknown);
+            data.price.ignoredProductions.Insert(0, new() { productionID = Unknown, ignoreCount = 99 });
+            data.price.priceUpProductions.Insert(0, new() { productionID = Unknown, multi = 2 });
+            data.Loan.sealedBuildings.Insert(0, Unknown);
+            data.stocks.Insert(0, new() { stockID = Unknown });
+            data.achieveList.Insert(0, new() { id = Unknown });
+        });
+
+        Assert.Equal(whole, SnapshotAfterFreshStart());
+        Assert.Equal(12, LogLines.Count(line => line.Kind == LogKind.Warning));
+    }
+
+    [Fact]
+    public void BadDatesAndAShortScoreListCostOnlyThemselves()
+    {
+        MakeBusyVillage();
+        DBSaver.Instance.Save();
+        var gdp = VillageMgr.Instance.GDP;
+        Edit(data =>
+        {
+            data.nowTimeStr = data.nextContestResultPublishDay = data.Loan.expireDate = data.stocks[0].curDateTime = "腊月廿三";
+            data.contestScores = [7, 8];
+        });
+
+        SnapshotAfterFreshStart();
+        var loaded = DBSaver.Instance.Data;
+        Assert.Equal((gdp, 500, true), (loaded.gdp, loaded.stocks[0].hold, LoanMgr.Instance.InLoan));
+        Assert.Equal([7, 8, 0, 0, 0], loaded.contestScores);
+        Assert.Equal(5, LogLines.Count(line => line.Kind == LogKind.Warning));
+        Run(11);
+    }
+
+    [Fact]
+    public void TheVillageIsSavedOnFocusLossOnATimerAndOnQuitButNotFromTheTitle()
+    {
+        StartAtTitle();
+        World.ReportFocus(false);
+        World.Quit();
+        Start();
+        World.ReportFocus(true);
+        Assert.False(File.Exists(SavePath));
+
+        World.ReportFocus(false);
+        Assert.Equal(1, Saves());
+        FrameSeconds = 0.25f;
+        foreach (var (seconds, saves) in ((int, int)[])[(298, 1), (3, 2), (297, 2), (3, 3)])
+        {
+            Run(seconds);
+            Assert.Equal(saves, Saves());
+        }
+
+        World.Quit();
+        Assert.Equal(4, Saves());
+
+        int Saves() => LogLines.Count(line => line.Message.StartsWith("success to save"));
+    }
+
+    private static string Snapshot()
+    {
+        DBSaver.Instance.Save();
+        return JsonSerializer.Serialize(DBSaver.Instance.Data, Fields);
+    }
+
+    private static string InCulture(string datePattern, Func<string> action)
+    {
+        var (before, culture) = (CultureInfo.CurrentCulture, (CultureInfo)CultureInfo.InvariantCulture.Clone());
+        (culture.DateTimeFormat.ShortDatePattern, culture.NumberFormat.NumberDecimalSeparator) = (datePattern, ",");
+        CultureInfo.CurrentCulture = culture;
+        try
+        {
+            return action();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    // Taken before the first frame, which begins a new day.
+    private string SnapshotAfterFreshStart()
+    {
+        var snapshot = "";
+        StartAtTitle();
+        ((StageLoader)SceneMgr.Instance).Entered += _ => snapshot = Snapshot();
+        this.TapAt(Screen.Size / 2);
+        FinishLoading();
+        return snapshot;
+    }
+
+    private void MakeBusyVillage()
+    {
+        StartAt(TaskType.NURSING_HOME);
+        this.UnlockAll();
+        Progress.Earn(ProductionMgr.Instance.GetNextReadyActiveProduction()!.gdpOnBorn - VillageMgr.Instance.GDP);
+        StockMgr.Instance.Buy(1, StockMgr.Instance.GetStockPrice(1), 500);
+        LoanMgr.Instance.StartLoan(1);
+        for (var lost = 0; lost < 50; lost++) PriceMgr.Instance.AddIgnore(101);
+        PriceMgr.Instance.AddIgnore(102);
+        while (!LoanMgr.Instance.OutOfLoanExpire || !DisastertMgr.Instance.InDisaster)
+        {
+            Calendar.Instance.AddElapsedTime(Calendar.Instance.gameOneDayEqualSeconds);
+            Step();
+        }
+
+        TourMgr.Instance.AddWordToCouplet(CoupletWordType.FU);
+        TourMgr.Instance.unopenedCoupletWords.Add(CoupletWordType.LIU);
+        GuideMgr.Instance.FinishGuide(3);
+        this.KeepBusy();
+        Run(3);
+    }
+
+    private void Edit(Action<DBData> change)
+    {
+        var file = new BinaryPersistency<DBData>(SavePath);
+        file.Load();
+        change(file.Data!);
+        file.Save();
+    }
+}

@@ -1,0 +1,87 @@
+using Orvan.UI;
+using Platform.Ui;
+
+namespace Tests.Game.Screens;
+
+public sealed class BankTests : TestGame
+{
+    [Fact]
+    public void OneLoanAtATimeIsTakenAndRepaidOnceThereIsEnough()
+    {
+        StartAt(Progress.Middle);
+        var (loan, village) = (LoanMgr.Instance.loanAsset.loanProps[0], VillageMgr.Instance);
+        this.Tap("Banner/BtnBank");
+        Assert.False(this.IsShown("TabStock") || Views.IsOpen<ViewLoanDetail>() || CanTap("BtnRepay"));
+
+        TapFirst("Loans/Grids");
+        Assert.Equal($"{loan.pledgeBuildingCount + 1}", this.TextAt("LoanBuilding/Value"));
+        this.Tap("BtnLoan");
+        var (due, expiry) = (LoanMgr.Instance.GetLoanMoney(), Calendar.Instance.Now.AddDays(loan.days));
+        Assert.Equal($"{due}", this.TextAt("CapitalAndInterest/Icon"));
+        Assert.Equal($"1年{expiry.Month}月{expiry.Day}日", this.TextAt("ExpireDate/Value"));
+        TapFirst("Loans/Grids");
+        Assert.False(CanTap("BtnLoan"));
+        this.Tap("LoanDetail/Close/BtnClose");
+
+        village.AddMoney(due - 1 - village.Money);
+        Step();
+        Assert.False(CanTap("BtnRepay"));
+        village.AddMoney(1);
+        Step();
+        this.Tap("BtnRepay");
+        Assert.Equal((0, false, ""), (village.Money, LoanMgr.Instance.InLoan, this.TextAt("ExpireDate/Value")));
+    }
+
+    [Fact]
+    public void TheKeypadNeverShowsMoreThanCanBeTraded()
+    {
+        var stock = OpenFirstStock();
+        Assert.False(CanTap("BtnSell"));
+        VillageMgr.Instance.AddMoney((long)(StockMgr.Instance.GetStockPrice(stock.stockID) * 100.5f) - VillageMgr.Instance.Money);
+        this.Tap("BtnBuy");
+        foreach (var (key, shown) in ((string, int)[])[("0", 0), ("1", 1), ("2", 12), ("3", 100), ("C", 10), ("AC", 0), ("C", 0), ("Max", 100)])
+        {
+            this.Tap($"Btn{key}");
+            Assert.Equal($"{shown}", this.TextAt("Computer/Display"));
+        }
+
+        this.Tap("BtnOK");
+        Assert.Equal("100", this.TextAt("YourStock/Hold/Value"));
+        this.Tap("BtnSell");
+        for (var digit = 0; digit < 12; digit++) this.Tap("Btn9");
+        this.Tap("BtnOK");
+        Assert.Equal(0, stock.hold);
+
+        PowerMgr.Instance.AddPower(StockMgr.Instance.costPowerOnExchange - 1 - PowerMgr.Instance.Power, fx: false);
+        this.Tap("BtnBuy");
+        Assert.True(Views.IsOpen<ViewTip>() && !Views.IsOpen<ViewComputer>());
+    }
+
+    [Fact]
+    public void TheDetailFollowsACompanyIntoBankruptcy()
+    {
+        var stock = OpenFirstStock();
+        (stock.recentPriceList, stock.minHistoryPrice, stock.hold) = ([300, 120, 0], 0, 5);
+        Step();
+        Assert.Equal([new(0, 150), new(8, 60), new(16, 0)], this.Shown("Chart/Lines").Get<UiLine>().Points);
+        Assert.True(this.IsShown("Chart/Broken") && !CanTap("BtnBuy") && !CanTap("BtnSell"));
+
+        this.Tap("StockDetail/Buttons/BtnClose");
+        this.Tap("Bank/BtnClose");
+        this.Tap("Banner/BtnBank");
+        Assert.True(this.IsShown("stock-row/Broken"));
+    }
+
+    private StockData OpenFirstStock()
+    {
+        StartAt(TaskType.GAS_STATION);
+        this.Tap("Banner/BtnBank");
+        this.Tap("TabStock");
+        TapFirst("PanelStock/Stocks");
+        return StockMgr.Instance.GetStock(Views.Get<ViewStockDetail>().tp.id)!;
+    }
+
+    private void TapFirst(string list) => this.Tap(this.Shown(list).Get<CellList>().GetCell(0)!);
+
+    private bool CanTap(string path) => this.Shown(path).Get<Button>().Interactable;
+}

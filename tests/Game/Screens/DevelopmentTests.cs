@@ -1,0 +1,142 @@
+using Platform.Ui;
+
+namespace Tests.Game.Screens;
+
+public sealed class DevelopmentTests : TestGame
+{
+    private static ViewDev Dev => Views.Get<ViewDev>();
+
+    [Fact]
+    public void ANewVillageSeesOnlyProductsAndUnlocksOneWhenItCanPay()
+    {
+        Start();
+        VillageMgr.Instance.AddGDP(100);
+        this.Tap("Banner/BtnDev");
+        Assert.False(this.IsShown("Tabs/TabBuilding") || this.IsShown("Tabs/TabTech") || this.IsShown("SubTabBreed"));
+        var corn = ProductionMgr.Instance.GetTP(102)!;
+        Assert.Equal($"产值进度{100 * 100 / corn.gdpOnBorn}%", this.TextAt("Next/GDPProgressOnBorn"));
+
+        VillageMgr.Instance.AddGDP(corn.gdpOnBorn);
+        VillageMgr.Instance.AddMoney(corn.costMoneyUnlock - 1 - VillageMgr.Instance.Money);
+        Step();
+        Assert.True(this.IsShown("TabProduction/Fresh") && this.IsShown("SubTabCrops/Fresh"));
+        Assert.False(Views.IsOpen<ViewProductionDetail>());
+        TapCell(corn.label);
+        this.Tap("BtnUnlock");
+        Assert.True(ProductionMgr.Instance.IsLocked(102));
+
+        this.Tap("ProductionDetail/Close/BtnClose");
+        VillageMgr.Instance.AddMoney(1);
+        TapCell(corn.label);
+        this.Tap("BtnUnlock");
+        Assert.False(ProductionMgr.Instance.IsLocked(102));
+        Assert.Equal(0, VillageMgr.Instance.Money);
+
+        DismissTips();
+        TapCell(corn.label);
+        Assert.False(this.IsShown("BtnUnlock") || this.IsShown("Background/UnlockMoney"));
+        this.Tap("ProductionDetail/Close/BtnClose");
+        this.Tap("Dev/BtnClose");
+        Assert.False(this.IsShown("BtnDev/Fresh"));
+    }
+
+    [Fact]
+    public void ATechnologyWaitsForTalentAndTheTabIsRemembered()
+    {
+        StartAt(TaskType.HOTEL);
+        var tech = TechMgr.Instance.GetNextReadyActiveTech()!;
+        Progress.Earn(tech.gdpOnBorn);
+        VillageMgr.Instance.AddProsper(tech.needProsperUnlock);
+        this.Tap("Banner/BtnDev");
+        this.Tap("Tabs/TabTech");
+        this.Tap(this.Shown("SubTabs/Tech").Children[(int)tech.tabType - 1]);
+        this.Tap("Dev/BtnClose");
+        this.Tap("Banner/BtnDev");
+        Assert.True(Dev.IsTechSubTabOn(tech.tabType));
+
+        foreach (var lacking in (int[])[1, 0])
+        {
+            HRMgr.Instance.AddEducation(tech.needEducation - lacking - HRMgr.Instance.Education);
+            MsgOpenTechDetail.Send(msg => (msg.techID, msg.techItem) = (tech.id, null));
+            Assert.Equal(lacking == 0, this.Shown("UnlockEducation/Toggle").Get<Toggle>().IsOn);
+            Assert.Equal(lacking == 0, this.Shown("BtnUnlock").Get<Button>().Interactable);
+        }
+
+        this.Tap("BtnUnlock");
+        Assert.True(TechMgr.Instance.IsOutOfDate(tech.PredecessorID));
+    }
+
+    [Fact]
+    public void EveryRowsPanelFitsItsTexts()
+    {
+        StartAt(Progress.Late);
+        foreach (var row in BuildingMgr.Instance.buildingAsset.buildings) Show(() => MsgOpenBuildingDetail.Send(msg => msg.buildingID = row.id));
+        foreach (var row in TechMgr.Instance.techAsset.techList) Show(() => MsgOpenTechDetail.Send(msg => msg.techID = row.id));
+        foreach (var row in TaskMgr.Instance.taskAsset.taskProps) Show(() => MsgOpenGroundInfo.Send(msg => msg.taskType = row.taskType));
+
+        void Show(Action open)
+        {
+            open();
+            this.AssertTextsFit();
+        }
+    }
+
+    [Fact]
+    public void ThePlotPanelFollowsItsOrders()
+    {
+        Start();
+        MsgOpenGroundInfo.Send(msg => (msg.groundIdx, msg.taskType) = (0, TaskType.NONE));
+        Assert.True(this.IsShown("AttrInIdle"));
+
+        var bill = Progress.Order();
+        Progress.Accept(bill);
+        (bill.supplyCount, bill.demandCount) = (7.5f, 20);
+        Step();
+        Assert.Equal("37%", this.TextAt("BillInfo1/Progress"));
+        Assert.Equal(BillMgr.Instance.GetClientName(bill), this.TextAt("BillInfo1/Client"));
+        Assert.False(this.IsShown("BillInfo2"));
+
+        MsgOpenGroundInfo.Send(msg => (msg.groundIdx, msg.taskType) = (1, TaskType.NONE));
+        Assert.True(this.IsShown("LandUndev") && !this.IsShown("BillInfo1"));
+        this.Tap("Ground/Close/BtnClose");
+        Assert.False(UIMgr.Instance.AnyPopView());
+    }
+
+    [Theory]
+    [InlineData(1180, EducationType.BACHELOR)]
+    [InlineData(1000, EducationType.MASTER)]
+    [InlineData(1080, EducationType.SCHOOL)]
+    [InlineData(1098, EducationType.NONE)]
+    public void TheWheelHiresWhomItStopsOnAndAMissFloatsNothing(float degrees, EducationType hired)
+    {
+        Start();
+        MsgOpenHR.Send();
+        var expected = HRMgr.Instance.Education + (HRMgr.Instance.GetEducationProp(hired)?.education ?? 0);
+        Views.Get<ViewHR>().SpinWheel(degrees, 0.5f);
+        Run(0.6f);
+        Assert.Equal(expected, HRMgr.Instance.Education);
+        Assert.Equal(hired == EducationType.NONE ? 0 : 1, this.Shown("HR/FX").Children.Count);
+        Assert.StartsWith(hired == EducationType.NONE ? "很遗憾" : "喜提", this.TextAt("HR/Game/Character/Words"));
+    }
+
+    [Fact]
+    public void ASpinCostsPowerOnceAndLeavingItHiresNobody()
+    {
+        Start();
+        MsgOpenHR.Send();
+        PowerMgr.Instance.AddPower(HRMgr.Instance.costPowerOnEmploy - PowerMgr.Instance.Power, fx: false);
+        var education = HRMgr.Instance.Education;
+        this.Tap("BtnGo");
+        this.Tap("BtnGo");
+        this.Tap("HR/BtnClose");
+        Run(3);
+        Assert.Equal((0, education), (PowerMgr.Instance.Power, HRMgr.Instance.Education));
+
+        MsgOpenHR.Send();
+        Step();
+        this.Tap("BtnGo");
+        Assert.True(Views.IsOpen<ViewTip>());
+    }
+
+    private void TapCell(string label) => this.Tap(Dev.Grid.content.Node.Children.Single(cell => cell.Get<Label>("Label").Text == label));
+}
