@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Platform.Desktop.Rendering;
 using Platform.Graphics;
+using Platform.Ui;
 
 namespace Platform.Desktop;
 
@@ -19,9 +20,10 @@ public sealed class DesktopHost : IDisposable
     private volatile bool _signalled;
     private TimeSpan _glTime;
 
-    /// <exception cref="DesktopException">There is no display, or no OpenGL 3.3.</exception>
+    /// <exception cref="DesktopException">There is no Chinese font, no display, or no OpenGL 3.3.</exception>
     public DesktopHost(World world, WindowOptions options)
     {
+        if (!Font.IsInstalled) throw new DesktopException(Font.MissingAdvice);
         _world = world;
         _window = new GameWindow(options, world.ScreenSize);
         _events = new EventPump(_window, world);
