@@ -45,7 +45,7 @@ public abstract class Graphic : UiComponent
     /// <summary>The mesh for this many pixels to a unit. While the scale changes the old pixels are stretched, not made anew each frame.</summary>
     internal UiMesh MeshFor(float scale, float restingScale)
     {
-        _steadyFrames = Math.Abs(scale - _lastScale) < 1e-4f * scale ? _steadyFrames + 1 : 0;
+        _steadyFrames = scale == _lastScale ? _steadyFrames + 1 : 0;
         _lastScale = scale;
         if (_mesh is not { IsOutdated: false, Density: var density }) return MeshAt(Math.Max(scale, restingScale));
         var wanted = Math.Max(scale, restingScale / 2);

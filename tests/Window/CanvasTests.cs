@@ -1,0 +1,85 @@
+using Platform.Desktop;
+using Platform.Graphics;
+using Platform.Ui;
+
+namespace Tests.Window;
+
+public sealed class CanvasTests(VirtualScreen screen) : TestWorld, IClassFixture<VirtualScreen>
+{
+    [Fact]
+    public void Thirty_instant_clicks_on_a_button_arrive_as_thirty()
+    {
+        using var host = OpenShowcase();
+        var (button, clicks) = (this.Shown("BtnCount"), 0);
+        button.Get<Button>().Clicked.Add(() => clicks++);
+
+        var at = button.Rect.ScreenArea.Centre;
+        screen.Do($"mousemove {(int)at.X} {(int)(Screen.Height - at.Y)} click --repeat 30 --delay 0 1");
+        for (var i = 0; i < 90; i++) host.Frame(FrameSeconds);
+
+        Assert.Equal(30, clicks);
+    }
+
+    [Fact]
+    public void Text_gets_sharper_not_blurred_in_a_larger_window()
+    {
+        using var host = OpenShowcase();
+        var small = SoftShare(host.TakeShot(), this.Shown("Title"));
+
+        screen.Do($"windowsize --sync {screen.Window} 1920 1080");
+        for (var i = 0; i < 100 && Screen.Width != 1920; i++) host.Frame(FrameSeconds);
+
+        // Twice the size drawn anew has edges still one pixel wide; stretched, their share would not fall.
+        Assert.Equal(new Vector2(1920, 1080), Screen.Size);
+        Assert.InRange(SoftShare(host.TakeShot(), this.Shown("Title")), 0.05f, small * 0.7f);
+    }
+
+    [Fact]
+    public void A_turned_mask_clips_and_a_disabled_button_is_grey()
+    {
+        using var host = OpenShowcase();
+        var turned = this.Shown("Turned");
+        turned.Get<Picture>("Inside").Texture = null;
+        turned.Get<Picture>("Inside").Colour = Colour.Black;
+        var shot = host.TakeShot();
+
+        Assert.Equal(Colour.Black, At(turned, new Vector2(24, 24)));
+        Assert.NotEqual(Colour.Black, At(turned, new Vector2(34, 0)));
+        var (live, locked) = (At(this.Shown("BtnCount"), new Vector2(-75, 0)), At(this.Shown("BtnLocked"), new Vector2(-75, 0)));
+        Assert.True(live.G > live.R + 0.2f && locked.G == locked.R);
+
+        Colour At(Node node, Vector2 local) => node.Rect.LocalToScreen(local) is var pixel ? shot[(int)pixel.X, (int)pixel.Y] : default;
+    }
+
+    [Fact]
+    public void Without_a_Chinese_font_one_sentence_says_so()
+    {
+        WriteContent("fonts.conf", "<fontconfig/>");
+        var noFonts = ("FONTCONFIG_FILE", World.Content.Locate("fonts", ".conf")!);
+        using var tool = RunningProgram.Ours("Village.Tool", ["scene", "Showcase"], screen.Display, noFonts);
+        Assert.Equal(1, tool.WaitForExit());
+        Assert.Equal(Font.MissingAdvice, Assert.Single(tool.Errors));
+    }
+
+    /// <summary>The share of a red title's pixels that are neither ink nor paper.</summary>
+    private static float SoftShare(PixelTexture shot, Node title)
+    {
+        var area = title.Rect.ScreenArea;
+        var inked = Enumerable.Range((int)area.X, (int)area.Width)
+            .SelectMany(x => Enumerable.Range((int)area.Y, (int)area.Height).Select(y => shot[x, y].G))
+            .Where(green => green < 0.9f)
+            .ToList();
+        return (float)inked.Count(green => green > 0.32f) / inked.Count;
+    }
+
+    private DesktopHost OpenShowcase()
+    {
+        screen.Adopt();
+        Boot(options => options with { IsDrawn = true, ScreenSize = new Vector2(960, 540) });
+        var host = new DesktopHost(World, new WindowOptions { Title = "Showcase", FollowsDesktopScale = false, Audible = false });
+        screen.Do($"windowmove --sync {screen.Window} 0 0 windowfocus {screen.Window}");
+        Scene.Load("Showcase");
+        host.Frame(FrameSeconds);
+        return host;
+    }
+}
