@@ -10,11 +10,12 @@ public sealed class LogGUIAppender : LogAppender, IGuiDrawer
 
     private readonly List<(string Text, Colour Colour)> _lines = [];
     private readonly FoldingFrame _frame;
+    private float _scrollViewPos;
 
     public LogGUIAppender()
     {
         Action<Gui> list = List;
-        _frame = new FoldingFrame(gui => gui.Scroll(list));
+        _frame = new FoldingFrame(gui => _scrollViewPos = gui.Scroll(_scrollViewPos, list));
     }
 
     void IGuiDrawer.OnGui(Gui gui) => formRect = _frame.Show(gui, formRect, title);

@@ -25,12 +25,10 @@ public class DebugWindowTests : TestWorld
 
         window.Node.DestroyNow();
         Assert.False(this.IsShown("Gui"));
-
-        static Node Saying(string text) => Scene.FindAll<Label>().Single(label => label.Text == text).Node;
     }
 
     [Fact]
-    public void The_log_window_lists_every_record_in_the_colour_of_its_level()
+    public void The_log_window_lists_every_record_in_the_colour_of_its_level_and_keeps_its_place_when_folded()
     {
         var appender = Build("LogGUIAppender: {title: Log}").Get<LogGUIAppender>();
         Logger.Info("one");
@@ -40,5 +38,15 @@ public class DebugWindowTests : TestWorld
         var lines = Scene.FindAll<Label>().Skip(2).ToList();
         Assert.Equal(appender.Logs.Select(LogAppender.GetContent), lines.Select(line => line.Text));
         Assert.Equal([true, false], lines.Select(line => line.Colour == Colour.White));
+
+        for (var i = 0; i < 40; i++) Logger.Info("more");
+        Step(2);
+        Scene.FindAll<ScrollArea>()[0].Offset = 120;
+        this.Tap(Saying("-"));
+        this.Tap(Saying("+"));
+        Step(2);
+        Assert.Equal(120, Scene.FindAll<ScrollArea>()[0].Offset, 0.01f);
     }
+
+    private static Node Saying(string text) => Scene.FindAll<Label>().Single(label => label.Text == text).Node;
 }

@@ -36,8 +36,8 @@ public sealed class Gui : Component
         return area;
     }
 
-    /// <summary>Takes the rest of a window, and stacks what its body shows.</summary>
-    public void Scroll(Action<Gui> body)
+    /// <summary>Takes the rest of a window, and stacks what its body shows. It opens at the offset given, and returns its present one.</summary>
+    public float Scroll(float offset, Action<Gui> body)
     {
         var window = _parent.Next(static slot =>
         {
@@ -52,6 +52,11 @@ public sealed class Gui : Component
         });
         window.Finish();
         Inside(rows, body);
+
+        var scroller = window.Node.Get<ScrollArea>();
+        if (scroller.HasStarted) return scroller.Offset;
+        Canvas.SettleLayout();
+        return scroller.Offset = offset;
     }
 
     /// <summary>A small stacked button; true in the frame it is tapped.</summary>
