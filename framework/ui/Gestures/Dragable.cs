@@ -49,7 +49,8 @@ public class UIDragable : Dragable
     public PointerEvent ChangeToAnchorPos(PointerEvent eventData)
     {
         rect ??= Node.FindAbove<Canvas>()?.Rect;
-        return rect is not null && rect.TryScreenToLocal(eventData.Position, out var local) ? eventData with { Position = local } : eventData;
+        if (rect is null || !rect.TryScreenToLocal(eventData.Position, out var local)) return eventData;
+        return eventData with { Position = local };
     }
 
     protected override Vector2 PositionOf(PointerEvent pointer) => ChangeToAnchorPos(pointer).Position;

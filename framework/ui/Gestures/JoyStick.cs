@@ -28,7 +28,8 @@ public sealed class JoyStick : Component
     // The knob keeps its distance to the finger instead of jumping under it.
     public void OnBeginDrag(Vector2 pointerPos) => _offset = slider.AnchoredPosition - pointerPos;
 
-    public void OnDragging(Node? pointerEnter, Vector2 pointerPos) => MoveKnob((pointerPos + _offset).WithZ().ClampLength(_moveRadius).Xy());
+    public void OnDragging(Node? pointerEnter, Vector2 pointerPos) =>
+        MoveKnob((pointerPos + _offset).WithZ().ClampLength(_moveRadius).Xy());
 
     public void OnEndDrag(Node? pointerEnter, Vector2 pointerPos) => Reset();
 

@@ -13,11 +13,14 @@ public static class Device
     public static string ProcessorName => ProcessorFact("model name")
         ?? Environment.GetEnvironmentVariable("PROCESSOR_IDENTIFIER") ?? RuntimeInformation.OSArchitecture.ToString();
 
-    public static int? ProcessorMegahertz => float.TryParse(ProcessorFact("cpu MHz"), CultureInfo.InvariantCulture, out var mhz) ? (int)mhz : null;
+    public static int? ProcessorMegahertz =>
+        float.TryParse(ProcessorFact("cpu MHz"), CultureInfo.InvariantCulture, out var mhz) ? (int)mhz : null;
     public static int ProcessorCount => Environment.ProcessorCount;
     public static long MemoryMegabytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20;
     public static string Kind => Application.IsMobile ? "handheld" : "desktop";
 
     private static string? ProcessorFact(string name) =>
-        File.Exists(ProcessorFile) ? File.ReadLines(ProcessorFile).FirstOrDefault(line => line.StartsWith(name))?.Split(':', 2)[^1].Trim() : null;
+        File.Exists(ProcessorFile)
+            ? File.ReadLines(ProcessorFile).FirstOrDefault(line => line.StartsWith(name))?.Split(':', 2)[^1].Trim()
+            : null;
 }

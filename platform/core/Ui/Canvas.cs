@@ -3,7 +3,7 @@ using Platform.Graphics;
 namespace Platform.Ui;
 
 /// <summary>The top of a tree of controls, on the screen or in the world. One inside another is simply part of the outer one.</summary>
-/// <remarks>A screen canvas keeps its node's pose and counts in design units from the window's centre, whatever the window's size.</remarks>
+/// <remarks>A screen canvas keeps its node's pose and counts in design units from the window's centre, whatever its size.</remarks>
 public sealed class Canvas : UiComponent
 {
     private float _distance;
@@ -33,7 +33,8 @@ public sealed class Canvas : UiComponent
         {
             if (!InWorld) return Node.ToLocal * Matrix4x4.CreateScale(ScreenScale) * Matrix4x4.CreateTranslation(Screen.Size.WithZ() / 2);
             if (SceneCamera.Front is not { PixelRect: var view } camera) return default;
-            return camera.Lens.WorldToClip * Matrix4x4.CreateScale(view.Size.WithZ() / 2) * Matrix4x4.CreateTranslation(view.Centre.WithZ());
+            var clipToScreen = Matrix4x4.CreateScale(view.Size.WithZ() / 2) * Matrix4x4.CreateTranslation(view.Centre.WithZ());
+            return camera.Lens.WorldToClip * clipToScreen;
         }
     }
 

@@ -19,7 +19,8 @@ internal readonly record struct Projection(Vector3 X, Vector3 Y, Vector3 Origin)
     public static Projection Of(in Matrix4x4 m)
     {
         var w = Math.Max(Math.Abs(m.M44), Tiny);
-        return new Projection(new Vector3(m.M11, m.M12, m.M14) / w, new Vector3(m.M21, m.M22, m.M24) / w, new Vector3(m.M41, m.M42, m.M44) / w);
+        return new Projection(
+            new Vector3(m.M11, m.M12, m.M14) / w, new Vector3(m.M21, m.M22, m.M24) / w, new Vector3(m.M41, m.M42, m.M44) / w);
     }
 
     public Vector3 Apply(Vector2 local) => local.X * X + local.Y * Y + Origin;

@@ -43,7 +43,8 @@ public sealed partial class UiRect : Component
 
     private Rect ParentArea => Node.Parent?.FindAbove<UiRect>()?.Area ?? default;
     private Vector2 AnchorSpan => ParentArea.Size * (_anchorMax - _anchorMin);
-    private Vector2 AnchorPoint => ParentArea is var parent ? parent.Min + parent.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot) : default;
+    private Vector2 AnchorPoint =>
+        ParentArea is var parent ? parent.Min + parent.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot) : default;
     private Projection Projection => Projection.Of(Node, Node.FindAbove<Canvas>()?.Root.WorldToScreen ?? Matrix4x4.Identity);
 
     /// <summary>Anchors the rectangle to all of its parent, this far inside it.</summary>

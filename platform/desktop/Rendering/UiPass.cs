@@ -49,7 +49,8 @@ internal sealed unsafe class UiPass
             _gl.Scissor((int)min.X, (int)min.Y, (uint)(max.X - min.X), (uint)(max.Y - min.Y));
             SetStencil(batch);
             _textures.Bind(batch.Texture);
-            _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.QuadCount * 6, DrawElementsType.UnsignedInt, (void*)(batch.FirstQuad * 24));
+            var firstIndex = (void*)(batch.FirstQuad * 6 * sizeof(uint));
+            _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.QuadCount * 6, DrawElementsType.UnsignedInt, firstIndex);
         }
 
         _gl.Disable(EnableCap.ScissorTest);

@@ -43,6 +43,7 @@ public class DebugWindowTests : TestWorld
         Step(2);
         Scene.FindAll<ScrollArea>()[0].Offset = 120;
         this.Tap(Saying("-"));
+        Step();
         this.Tap(Saying("+"));
         Step(2);
         Assert.Equal(120, Scene.FindAll<ScrollArea>()[0].Offset, 0.01f);

@@ -16,7 +16,11 @@ public class GestureTests : TestWorld
     public void A_click_passed_on_reaches_each_layer_once_even_when_they_all_pass_it()
     {
         Layer("Button", "Button: {}").Get<Button>().Clicked.Add(() => _heard.Add("Button"));
-        foreach (var name in new[] { "Lower", "Upper" }) Layer(name, "Clickable: {passEvent: true}").Get<Clickable>().onClick.Add(() => _heard.Add(name));
+        foreach (var name in new[] { "Lower", "Upper" })
+        {
+            Layer(name, "Clickable: {passEvent: true}").Get<Clickable>().onClick.Add(() => _heard.Add(name));
+        }
+
         this.TapAt(Middle);
         this.TapAt(Middle);
         Assert.Equal(["Upper", "Lower", "Button", "Upper", "Lower", "Button"], _heard);
@@ -96,8 +100,10 @@ public class GestureTests : TestWorld
         this.Hold(false);
         Assert.Equal((0, 0, 0, 0), Axes());
 
-        static (float, float, float, float) Axes() => (JoyStick.GetAxisH(), JoyStick.GetRawAxisH(), JoyStick.GetAxisV(), JoyStick.GetRawAxisV());
+        static (float, float, float, float) Axes() =>
+            (JoyStick.GetAxisH(), JoyStick.GetRawAxisH(), JoyStick.GetAxisV(), JoyStick.GetRawAxisV());
     }
 
-    private Node Layer(string name, string components) => Build($"{{name: {name}, UiRect: {{size: 200}}, Picture: {{}}, {components}}}", _canvas);
+    private Node Layer(string name, string components) =>
+        Build($"{{name: {name}, UiRect: {{size: 200}}, Picture: {{}}, {components}}}", _canvas);
 }

@@ -32,7 +32,8 @@ public class DrawingTests : UiTest
         mask.LocalAngles = new Vector3(0, 0, 20);
         _list.Build();
         Assert.Equal(
-            [(BatchKind.EnterMask, 0), (BatchKind.Paint, 1), (BatchKind.LeaveMask, 1)], _list.Batches.ToArray().Select(b => (b.Kind, b.MaskDepth)));
+            [(BatchKind.EnterMask, 0), (BatchKind.Paint, 1), (BatchKind.LeaveMask, 1)],
+            _list.Batches.ToArray().Select(b => (b.Kind, b.MaskDepth)));
     }
 
     [Fact]

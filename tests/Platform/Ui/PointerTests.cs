@@ -108,7 +108,7 @@ public class PointerTests : UiTest
     {
         Build("{tag: MainCamera, at: [0, 30, -40], turn: [40, 0, 0], SceneCamera: {}}");
         Counted(Build("{name: Plot, BoxCollider: {size: 8}, Button: {}}"));
-        Counted(Build("{name: Sign, at: [20, 5, 0], turn: [0, 30, 0], scale: 0.1, UiRect: {size: 60}, Canvas: {inWorld: true}, Button: {}}"));
+        Counted(Build("{name: Sign, at: [20, 5, 0], turn: [0, 30, 0], scale: 0.1, UiRect: {}, Canvas: {inWorld: true}, Button: {}}"));
         this.Tap("Plot");
         this.Tap("Sign");
         Assert.Equal(2, _clicks);

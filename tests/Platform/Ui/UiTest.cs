@@ -19,6 +19,7 @@ public abstract class UiTest : TestWorld
     protected static void AssertOnScreen(Rect expected, Node node)
     {
         var area = node.Rect.ScreenArea;
-        Assert.True((area.Min - expected.Min).Length() + (area.Size - expected.Size).Length() < 0.01f, $"{node} is at {area}, not {expected}");
+        var error = (area.Min - expected.Min).Length() + (area.Size - expected.Size).Length();
+        Assert.True(error < 0.01f, $"{node} is at {area}, not {expected}");
     }
 }

@@ -22,7 +22,8 @@ internal sealed class ScrollBar : Graphic, IDragListener
         else Rect.PlaceAt(Vector2.UnitX, new Rect(-Grip, start, Grip, Length));
     }
 
-    public void OnDrag(PointerEvent pointer) => _area.JumpTo(_area.Offset - _area.Travel(pointer) * _area.Range / Math.Max(1, Track - Length));
+    public void OnDrag(PointerEvent pointer) =>
+        _area.JumpTo(_area.Offset - _area.Travel(pointer) * _area.Range / Math.Max(1, Track - Length));
 
     protected override void Build(UiMesh mesh) => mesh.AddRounded(Margin.Inside(Rect.Area), Grip, Colour);
 }

@@ -140,7 +140,8 @@ public sealed class UiDrawList
         var (colour, packed) = (Colour.Clear, 0u);
         foreach (ref readonly var vertex in mesh.Vertices)
         {
-            if (vertex.Colour != colour) (colour, packed) = (vertex.Colour, (vertex.Colour with { A = vertex.Colour.A * look.Alpha }).Packed);
+            if (vertex.Colour != colour) packed = (vertex.Colour with { A = vertex.Colour.A * look.Alpha }).Packed;
+            colour = vertex.Colour;
             _vertices.Add(new ScreenVertex(projection.Apply(vertex.Position), vertex.Uv, packed, shade));
         }
 

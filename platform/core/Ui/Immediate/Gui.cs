@@ -18,7 +18,7 @@ public sealed class Gui : Component
     /// <summary>Of the texts that follow.</summary>
     public Colour ContentColour { get; set; }
 
-    /// <summary>A window that stacks what its body shows, with its title beside the first of that. Returns where it has been dragged to.</summary>
+    /// <summary>Stacks what its body shows, with the title beside the first of that. Returns where it has been dragged to.</summary>
     public Rect Window(Rect area, string title, Action<Gui> body)
     {
         var window = _parent.Next(static slot =>
@@ -36,7 +36,7 @@ public sealed class Gui : Component
         return area;
     }
 
-    /// <summary>Takes the rest of a window, and stacks what its body shows. It opens at the offset given, and returns its present one.</summary>
+    /// <summary>Stacks what its body shows in the rest of a window. It opens at the offset given, and returns its present one.</summary>
     public float Scroll(float offset, Action<Gui> body)
     {
         var window = _parent.Next(static slot =>
@@ -92,7 +92,7 @@ public sealed class Gui : Component
 
     public void Line(Vector2 from, Vector2 to, Colour colour)
     {
-        var line = _parent.Next(static slot => (slot.Node.Add<UiLine>().Width, slot.Node.Rect.Pivot) = (1.5f, Vector2.UnitY)).Node.Get<UiLine>();
+        var line = _parent.Next(static slot => slot.Node.Add<UiLine>().Rect.Pivot = Vector2.UnitY).Node.Get<UiLine>();
         (from.Y, to.Y, line.Colour) = (-from.Y, -to.Y, colour);
         if (line.Points is not [var first, var last] || first != from || last != to) line.Points = [from, to];
     }

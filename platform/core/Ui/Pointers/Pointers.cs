@@ -37,10 +37,11 @@ public static class Pointers
     public static void Send<T>(Node? node, PointerEvent pointer, Action<T, PointerEvent> call) where T : class
     {
         if (node is null) return;
+        pointer = pointer with { Receiver = node };
         foreach (var component in node.Components)
         {
             if (component is not T listener || !component.IsLive) continue;
-            Logger.Guard(static sent => sent.call(sent.listener, sent.pointer), (call, listener, pointer: pointer with { Receiver = node }));
+            Logger.Guard(static sent => sent.call(sent.listener, sent.pointer), (call, listener, pointer));
         }
     }
 
@@ -76,13 +77,15 @@ public static class Pointers
             if (Search(node.Children[i], worldToScreen, point, all) is { } hit) return hit;
         }
 
-        if (target is null || !Projection.Of(node, worldToScreen).TryToLocal(point, out var local) || !target.Area.Contains(local)) return null;
+        if (target is null) return null;
+        if (!Projection.Of(node, worldToScreen).TryToLocal(point, out var local) || !target.Area.Contains(local)) return null;
         all?.Add(node);
         return all is null ? node : null;
     }
 
     private static Node? PickScene(Vector2 point) =>
-        SceneCamera.Front is { } camera && PhysicsQuery.CastRay(camera.ScreenRay(point), out var hit, camera.Far, camera.Layers, triggers: false)
+        SceneCamera.Front is { } camera
+        && PhysicsQuery.CastRay(camera.ScreenRay(point), out var hit, camera.Far, camera.Layers, triggers: false)
             ? hit.Node
             : null;
 }

@@ -51,7 +51,9 @@ public sealed class Font
 
     private Glyph Load(int codePoint)
     {
-        var typeface = Has(_typeface, codePoint) ? _typeface : SKFontManager.Default.MatchCharacter(null, _style, null, codePoint) ?? _typeface;
+        var typeface = Has(_typeface, codePoint)
+            ? _typeface
+            : SKFontManager.Default.MatchCharacter(null, _style, null, codePoint) ?? _typeface;
         var thicken = _style.Weight >= (int)SKFontStyleWeight.Bold && !typeface.IsBold;
         using var font = new SKFont(typeface, MeasuringSize) { LinearMetrics = true, Hinting = SKFontHinting.None };
         var text = char.ConvertFromUtf32(codePoint);

@@ -6,7 +6,8 @@ namespace Platform.Ui;
 internal sealed class Glyph(string text, SKTypeface typeface, bool thicken, float advance)
 {
     // Thin strokes cover their pixels only partly and would look pale, so partial cover is raised.
-    private static readonly uint[] WhiteByCover = [.. Enumerable.Range(0, 256).Select(i => (uint)(MathF.Pow(i / 255f, 0.7f) * 255) * 0x01010101)];
+    private static readonly uint[] WhiteByCover =
+        [.. Enumerable.Range(0, 256).Select(i => (uint)(MathF.Pow(i / 255f, 0.7f) * 255) * 0x01010101)];
 
     public string Text => text;
     public float Advance => advance;

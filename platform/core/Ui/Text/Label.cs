@@ -47,13 +47,13 @@ public sealed class Label : Graphic
         }
     }
 
-    public IReadOnlyList<TextLine> Lines => Layout.Lines;
+    public IReadOnlyList<TextLine> Lines => LaidOut._layout.Lines;
 
     /// <summary>The size after shrinking to fit.</summary>
-    public float ShownSize => Layout is not null ? _shownSize : 0;
+    public float ShownSize => LaidOut._shownSize;
 
     /// <summary>Whether the text, even at its smallest, reaches outside the rectangle or has a word cut in two.</summary>
-    public bool Overflows => Layout is not null && Text.Length > 0 && !Fits();
+    public bool Overflows => Text.Length > 0 && !LaidOut.Fits();
 
     internal override bool IsInvisible => base.IsInvisible || Text.Length == 0;
 
@@ -62,12 +62,13 @@ public sealed class Label : Graphic
     private Vector2 Room => new(
         Fit.HasFlag(Fit.Width) ? MaxWidth : Rect.Width, Fit.HasFlag(Fit.Height) ? float.PositiveInfinity : Rect.Height);
 
-    private TextLayout Layout
+    // A label that is not live hears of no resizing, so it trusts no earlier layout.
+    private Label LaidOut
     {
         get
         {
             if (!_isLaidOut || !IsLive) LayOut();
-            return _layout;
+            return this;
         }
     }
 
@@ -86,7 +87,7 @@ public sealed class Label : Graphic
 
     protected override void Build(UiMesh mesh)
     {
-        var (layout, area, align) = (Layout, Rect.Area, Align.Point());
+        var (layout, area, align) = (LaidOut._layout, Rect.Area, Align.Point());
         var baseline = area.Y + (area.Height - Extent.Y) * align.Y + Extent.Y - Baseline * _shownSize;
         foreach (var line in layout.Lines)
         {
@@ -122,7 +123,8 @@ public sealed class Label : Graphic
         }
     }
 
-    private GlyphImage ImageOf(Glyph glyph, UiMesh mesh) => UiSystem.Current.Atlas.Place(glyph, _shownSize * mesh.Density, Outline * mesh.Density);
+    private GlyphImage ImageOf(Glyph glyph, UiMesh mesh) =>
+        UiSystem.Current.Atlas.Place(glyph, _shownSize * mesh.Density, Outline * mesh.Density);
 
     private void LayOut()
     {

@@ -42,7 +42,7 @@ public abstract class Graphic : UiComponent
     /// <summary>Adds what must follow the quads wherever effects have put them.</summary>
     private protected virtual void Finish(UiMesh mesh) { }
 
-    /// <summary>The mesh for this many pixels to a unit. While the scale changes the old pixels are stretched, not made anew each frame.</summary>
+    /// <summary>The mesh for this many pixels to a unit. While the scale changes, old pixels are stretched rather than made anew.</summary>
     internal UiMesh MeshFor(float scale, float restingScale)
     {
         _steadyFrames = scale == _lastScale ? _steadyFrames + 1 : 0;

@@ -67,7 +67,7 @@ public sealed class UiMesh
     internal void AddFringe(Vector2 a, Vector2 b, Vector2 beyondA, Vector2 beyondB, Colour colour) =>
         AddQuad(new(a, colour), new(b, colour), new(b + beyondB, colour with { A = 0 }), new(a + beyondA, colour with { A = 0 }));
 
-    /// <summary>Nine patches whose corners keep their size; <paramref name="shares"/> is how much of the picture each border takes.</summary>
+    /// <summary>Nine patches whose corners keep their size; <paramref name="shares"/> is each border's part of the picture.</summary>
     internal void AddSliced(Rect area, Edges border, Rect uv, Edges shares, Colour colour, bool hollow = false)
     {
         var squeeze = Math.Min(1, Math.Min(area.Width / Math.Max(border.Total.X, 1e-3f), area.Height / Math.Max(border.Total.Y, 1e-3f)));

@@ -42,7 +42,8 @@ public static class UiShaders
     private static void AddSurround(UiMesh mesh, Rect area, Rect hole, Colour colour)
     {
         var (min, max) = (Vector2.Clamp(hole.Min, area.Min, area.Max), Vector2.Clamp(hole.Max, area.Min, area.Max));
-        mesh.AddSliced(area, new Edges(min.X - area.X, min.Y - area.Y, area.Max.X - max.X, area.Max.Y - max.Y), default, default, colour, true);
+        var around = new Edges(min.X - area.X, min.Y - area.Y, area.Max.X - max.X, area.Max.Y - max.Y);
+        mesh.AddSliced(area, around, default, default, colour, hollow: true);
     }
 
     private static void AddRim(UiMesh mesh, Vector2 centre, Vector2 half, float radius, Colour colour)
