@@ -99,9 +99,8 @@ public class DialogTests : TestGame
         var (disasters, village) = (DisastertMgr.Instance, VillageMgr.Instance);
         this.AdvanceTo(Progress.Early);
         this.KeepBusy();
-        village.AddRedFlag(1);
         while (!disasters.InDisaster) disasters.OnNewDay(Calendar.Instance.Now);
-        var (money, loss) = (village.Money, disasters.DisasterLossMoney);
+        var (flags, money, loss) = (village.RedFlag, village.Money, disasters.DisasterLossMoney);
         Assert.True(loss > 0);
 
         this.Tap("BtnKill");
@@ -110,12 +109,13 @@ public class DialogTests : TestGame
         Step();
 
         Assert.False(disasters.InDisaster || Views.IsOpen<ViewConfirm>());
-        Assert.Equal(endsMeanwhile ? (1, money) : (0, money + loss), (village.RedFlag, village.Money));
+        Assert.Equal(endsMeanwhile ? (flags, money) : (flags - 1, money + loss), (village.RedFlag, village.Money));
     }
 
     [Fact]
     public void The_story_waits_for_each_paragraph_keeps_the_news_off_and_then_gets_out_of_the_way()
     {
+        FrameSeconds = 0.05f;
         Views.Get<ViewStory>().Open(asLastSibling: true);
         NewsMgr.Instance.AddNews(NewsType.GOSSIP, 0);
         Run(2);
@@ -125,7 +125,7 @@ public class DialogTests : TestGame
 
         foreach (var (photo, length) in new[] { ("NewsPaper", 70), ("Magazine", 79), ("Award", 84), ("Past", 55), ("Letter", 83), ("Arrived", 62) })
         {
-            RunUntil(() => this.IsShown("Story/Next"));
+            RunUntil(() => Views.Get<ViewStory>().UIRoot["Next"].Active);
             Assert.Equal(photo, this.Shown("Photos").Children.Single(node => node.Active).Name);
             Assert.Equal(length, this.TextAt("Introduce").Length);
             this.Tap("UI/Story");

@@ -62,7 +62,7 @@ public class EventHandlerTests : TestGame
     [Fact]
     public void A_won_month_brings_a_flag_an_order_and_a_streak_which_a_lost_month_ends()
     {
-        var contest = ContestMgr.Instance;
+        var (contest, flags) = (ContestMgr.Instance, VillageMgr.Instance.RedFlag);
         var achievements = new List<AchieveData>();
         AchieveMgr.Instance.GetAchieveInProgressList(achievements);
         var streak = achievements.Where(row => row.tp.achieveCatalog == AchieveCatalog.CONTEST).MaxBy(row => row.tp.aimCount)!;
@@ -71,7 +71,7 @@ public class EventHandlerTests : TestGame
         {
             winner.score = 1000;
             contest.OnNewDay(contest.NextContestResultPublishDay);
-            Assert.Equal((1, wins), (VillageMgr.Instance.RedFlag, streak.curCount));
+            Assert.Equal((flags + 1, wins), (VillageMgr.Instance.RedFlag, streak.curCount));
             Assert.True(Assert.Single(BillMgr.Instance.UnacceptedBills).government);
         }
     }
@@ -106,7 +106,7 @@ public class EventHandlerTests : TestGame
         Assert.Equal((50, power - 2 * fee), (stock.hold, PowerMgr.Instance.Power));
         Assert.Equal("1234", Assert.Single(Views.Get<ViewStockDetail>().UIRoot["Chart/FX"].Children).Get<Label>("Money/Value").Text);
 
-        stock.recentPriceList.Add(0);
+        stock.minHistoryPrice = 0;
         Trade(isBuy: false, 50);
         Assert.Contains("已倒闭", this.TextAt("Words/Text"));
         Assert.Equal((50, power - 2 * fee), (stock.hold, PowerMgr.Instance.Power));
