@@ -79,7 +79,8 @@ public sealed class DrawingTests : TestWorld, IClassFixture<VirtualScreen>
     {
         using var host = Show();
         var target = new RenderTarget(64, 64);
-        Build("{at: [0, 0, -10], SceneCamera: {depth: -1, layers: 3, background: '#0000ff', orthographic: true}}").Get<SceneCamera>().Target = target;
+        Build("{at: [0, 0, -10], SceneCamera: {depth: -1, layers: 3, background: '#0000ff', orthographic: true}}")
+            .Get<SceneCamera>().Target = target;
         Build("{layer: 3, MeshView: {mesh: models/block, material: {shader: additive, colour: '#ff0000'}}}");
         _camera.Layers = Layers.Of(0);
         _scene["Block"].Active = false;
@@ -100,5 +101,6 @@ public sealed class DrawingTests : TestWorld, IClassFixture<VirtualScreen>
         return Screenshot.Take(_camera.PixelRect);
     }
 
-    private Colour At(PixelTexture shot, Vector3 place) => _camera.WorldToScreen(place) is var pixel ? shot[(int)pixel.X, (int)pixel.Y] : default;
+    private Colour At(PixelTexture shot, Vector3 place) =>
+        _camera.WorldToScreen(place) is var pixel ? shot[(int)pixel.X, (int)pixel.Y] : default;
 }

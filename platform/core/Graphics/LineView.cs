@@ -13,8 +13,14 @@ public sealed class LineView : StreamedDrawable
     public float Width { get; set; } = 0.2f;
     public Colour Colour { get; set; } = Colour.White;
 
-    public override Bounds Bounds =>
-        Bounds.Of(CollectionsMarshal.AsSpan(Points)).Transformed(Pose) is var box ? Bounds.Around(box.Centre, box.Size + new Vector3(Width)) : box;
+    public override Bounds Bounds
+    {
+        get
+        {
+            var box = Bounds.Of(CollectionsMarshal.AsSpan(Points)).Transformed(Pose);
+            return Bounds.Around(box.Centre, box.Size + new Vector3(Width));
+        }
+    }
 
     private Matrix4x4 Pose => WorldSpace ? Matrix4x4.Identity : Node.ToWorld;
 

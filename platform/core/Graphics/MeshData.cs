@@ -2,7 +2,7 @@ using Platform.Models;
 
 namespace Platform.Graphics;
 
-/// <summary>Triangles and their vertices. Normals, colours and texture coordinates are optional. Changes show after <see cref="Apply"/>.</summary>
+/// <summary>Triangles and their vertices. Normals, colours and UVs are optional. Changes show after <see cref="Apply"/>.</summary>
 public sealed class MeshData : Managed
 {
     private readonly Func<MeshData>? _source;

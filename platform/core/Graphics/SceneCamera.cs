@@ -1,6 +1,6 @@
 namespace Platform.Graphics;
 
-/// <summary>Draws the scene as seen along its node's +z. Screen points are pixels from the bottom left, with z the distance ahead.</summary>
+/// <summary>Draws the scene as seen along its node's +z. Screen points are in pixels, with z the distance ahead.</summary>
 public sealed class SceneCamera : Component
 {
     public const string MainTag = "MainCamera";

@@ -15,6 +15,8 @@ public readonly record struct MeshVertex(Vector3 Position, uint Normal, uint Col
 /// <summary>Triangles gathered for one draw call. Clearing keeps the memory.</summary>
 public sealed class TriangleList
 {
+    private static readonly int[] QuadCorners = [0, 1, 2, 0, 2, 3];
+
     private readonly List<MeshVertex> _vertices = [];
     private readonly List<int> _indices = [];
 
@@ -39,6 +41,8 @@ public sealed class TriangleList
         const float PlanTile = 16;
         var (vertices, normals, colours, uvs, corners) = (mesh.Vertices, mesh.Normals, mesh.Colours, mesh.Uvs, mesh.Triangles);
         var (first, mirrored) = (_vertices.Count, pose.GetDeterminant() < 0);
+        _vertices.EnsureCapacity(first + vertices.Length);
+        _indices.EnsureCapacity(_indices.Count + corners.Length);
         for (var i = 0; i + 2 < corners.Length; i += 3)
         {
             _indices.Add(first + corners[i]);
@@ -70,6 +74,7 @@ public sealed class TriangleList
             foreach (var corner in corners) piece.AddCorner(_vertices[corner]);
         }
 
+        foreach (var piece in pieces.Values) piece._vertices.TrimExcess();
         return pieces;
     }
 
@@ -84,7 +89,7 @@ public sealed class TriangleList
                 corner with { Position = centre + right + up, Uv = Vector2.One },
                 corner with { Position = centre + right - up, Uv = Vector2.UnitX },
             ],
-            [0, 1, 2, 0, 2, 3]);
+            QuadCorners);
     }
 
     /// <summary>A band between two points, turned to face the lens.</summary>

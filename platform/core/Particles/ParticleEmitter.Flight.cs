@@ -97,7 +97,11 @@ public sealed partial class ParticleEmitter
 
     private (Vector3 Start, Vector3 Direction) Launch(ref Dice dice)
     {
-        if (Shape == EmitterShape.Box) return (Box * (new Vector3(dice.Next(), dice.Next(), dice.Next()) - new Vector3(0.5f)), Vector3.UnitY);
+        if (Shape == EmitterShape.Box)
+        {
+            return (Box * (new Vector3(dice.Next(), dice.Next(), dice.Next()) - new Vector3(0.5f)), Vector3.UnitY);
+        }
+
         if (Shape == EmitterShape.Cone)
         {
             var direction = dice.Direction(Scalars.Lerp(MathF.Cos(Angle * Scalars.ToRadians), 1, dice.Next()));

@@ -32,5 +32,5 @@ public enum EmitterShape
     Box,
 }
 
-/// <summary>One living particle, in world space. Its angle is in degrees about its axis, or about the line of sight for a picture.</summary>
+/// <summary>One living particle, in world space. Its angle is in degrees about its axis or, for a picture, the line of sight.</summary>
 public readonly record struct Particle(Vector3 Position, float Size, Vector3 Axis, float Angle, Colour Colour);

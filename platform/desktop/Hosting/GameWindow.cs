@@ -60,7 +60,8 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Pixels to each unit that pointer events count in.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(_window);
 
-    public bool IsOutOfSight => (SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
+    public bool IsOutOfSight =>
+        (SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
 
     public bool CapturesCursor
     {

@@ -22,7 +22,8 @@ internal sealed class Renderer
 
     public Renderer(GL gl)
     {
-        (_gl, _textures, _scenery, _shadows, _still) = (gl, new TextureCache(gl), new Scenery(gl), new ShadowMaps(gl), new StillPicture(gl));
+        (_gl, _textures) = (gl, new TextureCache(gl));
+        (_scenery, _shadows, _still) = (new Scenery(gl), new ShadowMaps(gl), new StillPicture(gl));
         _scene = new ScenePass(gl, _textures, _shadows, _list);
         _ui = new UiPass(gl, _textures);
         _drawStill = () => _scene.DrawScenery(SceneCamera.Front!, softShadows: true);
@@ -70,7 +71,8 @@ internal sealed class Renderer
     {
         if (_frame is null) return;
         _frame.Resolve().Bind();
-        _gl.ReadPixels((int)area.X, (int)area.Y, (uint)into.Width, (uint)into.Height, PixelFormat.Rgba, PixelType.UnsignedByte, into.Pixels.AsSpan());
+        _gl.ReadPixels((int)area.X, (int)area.Y, (uint)into.Width, (uint)into.Height,
+            PixelFormat.Rgba, PixelType.UnsignedByte, into.Pixels.AsSpan());
         foreach (ref var pixel in into.Pixels.AsSpan()) pixel |= Colour.Black.Packed;
     }
 
@@ -80,7 +82,8 @@ internal sealed class Renderer
         _list.Gather(camera, _scenery);
         GatherTime += Stopwatch.GetElapsedTime(began);
 
-        var copied = mayKeep && _list.Chunks.Count > 0 && _still.TryCopyTo(surface, camera, _scenery.Version, quality.StillSamples, _drawStill);
+        var copied = mayKeep && _list.Chunks.Count > 0
+            && _still.TryCopyTo(surface, camera, _scenery.Version, quality.StillSamples, _drawStill);
         surface.Bind(camera.PixelRect);
         if (!copied) _scene.DrawScenery(camera, softShadows: quality.Samples > 0);
         _scene.DrawRest(camera);

@@ -44,9 +44,9 @@ internal sealed class SceneDrawList
         Stream.Clear();
         foreach (var drawable in scenery.Loose)
         {
-            if (drawable is MeshView { Mesh: null } or ParticleEmitter { IsAlive: false } || !camera.Layers.Contains(drawable.Node.Layer)) continue;
+            if (drawable is MeshView { Mesh: null } or ParticleEmitter { IsAlive: false }) continue;
             var bounds = drawable.Bounds;
-            if (!frustum.Reaches(bounds)) continue;
+            if (!camera.Layers.Contains(drawable.Node.Layer) || !frustum.Reaches(bounds)) continue;
 
             var view = drawable as MeshView;
             if (view is { Material.Shader: Material.Water }) Water.Add(view);

@@ -14,9 +14,10 @@ public sealed class SceneCameraTests : TestWorld
 
         var onScreen = camera.WorldToScreen(place);
         var clip = Vector4.Transform(place, camera.Lens.WorldToClip);
+        var drawnAt = camera.PixelRect.Centre + clip.AsVector2() / clip.W * camera.PixelRect.Size / 2;
         var ray = camera.ScreenRay(onScreen.Xy());
 
-        Assert.InRange(Vector2.Distance(camera.PixelRect.Centre + clip.AsVector2() / clip.W * camera.PixelRect.Size / 2, onScreen.Xy()), 0, 0.01);
+        Assert.InRange(Vector2.Distance(drawnAt, onScreen.Xy()), 0, 0.01);
         Assert.InRange(Vector3.Distance(place, camera.ScreenToWorld(onScreen)), 0, 0.001);
         Assert.InRange(Vector3.Distance(place, ray.At(Vector3.Distance(ray.Origin, place))), 0, 0.001);
         Assert.True(new Frustum(camera.Lens).Reaches(Bounds.Around(place, Vector3.One)));

@@ -14,7 +14,8 @@ public sealed class VirtualScreen : IDisposable
 
     public VirtualScreen()
     {
-        _server = new RunningProgram("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", _folder.FullName]);
+        _server = new RunningProgram(
+            "Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", _folder.FullName]);
         _server.WaitUntil(() => _server.Output.Count > 0);
         Display = ("DISPLAY", $":{_server.Output.First()}");
     }

@@ -5,7 +5,8 @@ namespace Platform.Desktop.Rendering;
 /// <summary>Colour, depth and stencil to draw into.</summary>
 internal sealed class Surface : IDisposable
 {
-    public const ClearBufferMask ColourAndDepth = ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
+    public const ClearBufferMask ColourAndDepth =
+        ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
 
     private const FramebufferTarget Both = FramebufferTarget.Framebuffer;
 
@@ -15,7 +16,7 @@ internal sealed class Surface : IDisposable
     private readonly GpuTexture? _colour;
     private Surface? _resolved;
 
-    private Surface(GL gl, Vector2 size, int samples)
+    public Surface(GL gl, Vector2 size, int samples)
     {
         (_gl, _frame, Size, _samples) = (gl, gl.GenFramebuffer(), size, samples);
         gl.BindFramebuffer(Both, _frame);
@@ -53,10 +54,10 @@ internal sealed class Surface : IDisposable
     public void Bind() => Bind(new Rect(Vector2.Zero, Size));
 
     /// <summary>The same picture with one sample a pixel.</summary>
-    public Surface Resolve(ClearBufferMask parts = ClearBufferMask.ColorBufferBit)
+    public Surface Resolve()
     {
         if (_samples == 0) return this;
-        CopyTo(_resolved ??= new Surface(_gl, Size, 0), parts);
+        CopyTo(_resolved ??= new Surface(_gl, Size, 0));
         return _resolved;
     }
 

@@ -17,9 +17,10 @@ internal sealed class TextureCache(GL gl)
     private uint[] _premultiplied = [];
 
     /// <summary>White, fading out towards its rim.</summary>
-    public static PixelTexture SoftDot { get; } = Filled(64, distance => Scalars.InverseLerp(1, 0.35f, distance) is var t ? t * t * (3 - 2 * t) : 0);
+    public static PixelTexture SoftDot { get; } =
+        Filled(64, distance => (1 - MathF.Cos(Scalars.InverseLerp(1, 0.35f, distance) * MathF.PI)) / 2);
 
-    /// <summary>Binds a texture to unit 0, or plain white for null. A scalable one is rasterised at the given size, or else at its own.</summary>
+    /// <summary>Binds a texture, or white for null, to unit 0. A scalable one is rasterised at the given size, or at its own.</summary>
     public GpuTexture Bind(Texture? texture, int width = 0, int height = 0)
     {
         var found = texture switch

@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Keeps the static mesh views baked into chunks as they come, go and change. One that moves is left out until it rests again.</summary>
+/// <summary>Keeps static mesh views baked into chunks as they come, go and change. One that moves is left out until it rests.</summary>
 internal sealed class Scenery(GL gl)
 {
     private const float ChunkSide = 24;
@@ -12,7 +12,6 @@ internal sealed class Scenery(GL gl)
     private readonly Dictionary<MeshView, Member> _members = [];
     private readonly Dictionary<ChunkKey, Chunk> _chunks = [];
     private readonly List<Drawable> _loose = [];
-    private readonly TriangleList _baked = new();
     private long _round;
 
     public Dictionary<ChunkKey, Chunk>.ValueCollection Chunks => _chunks.Values;
@@ -70,10 +69,10 @@ internal sealed class Scenery(GL gl)
 
     private void PutIn(MeshView view, Member member)
     {
-        _baked.Clear();
-        _baked.AddMesh(member.Look.Mesh, view.Node.ToWorld, member.Look.Colour);
-        if (_baked.Indices.IsEmpty) return;
-        foreach (var ((column, row), piece) in _baked.SplitByPlan(ChunkSide))
+        var baked = new TriangleList();
+        baked.AddMesh(member.Look.Mesh, view.Node.ToWorld, member.Look.Colour);
+        if (baked.Indices.IsEmpty) return;
+        foreach (var ((column, row), piece) in baked.SplitByPlan(ChunkSide))
         {
             var key = new ChunkKey(column, row, member.Look.Layer, member.Look.CastsShadow);
             if (!_chunks.TryGetValue(key, out var chunk)) _chunks[key] = chunk = new Chunk(gl, key);

@@ -9,7 +9,7 @@ namespace Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMaps
 {
-    private const int ShadowSide = 4096, CoverSide = 1024;
+    private const int ShadowSide = 3072, CoverSide = 1024;
     private const int ShadowUnit = 1, CoverUnit = 2;
     private const float BlurStride = 0.55f, BlurReach = 4 * BlurStride;
     private const float AreaStep = 16;
@@ -40,7 +40,8 @@ internal sealed class ShadowMaps
     private Vector3 PlanOffset => -new Vector3(_area.Min.X, _area.Min.Z, _area.Max.Y) * PlanScale;
 
     /// <summary>How far along the ground a shadow falls for each unit of height.</summary>
-    public static Vector2 Slant(in Daylight light) => new Vector2(light.Direction.X, light.Direction.Z) / Math.Max(0.2f, -light.Direction.Y);
+    public static Vector2 Slant(in Daylight light) =>
+        new Vector2(light.Direction.X, light.Direction.Z) / Math.Max(0.2f, -light.Direction.Y);
 
     public void Update(Scenery scenery, in Daylight light)
     {
@@ -90,7 +91,8 @@ internal sealed class ShadowMaps
     {
         var all = scenery.Chunks.Select(chunk => chunk.Bounds).DefaultIfEmpty().Aggregate((a, b) => a.Including(b));
         var (min, max) = (_light.ShadowArea.ClosestPoint(all.Min), _light.ShadowArea.ClosestPoint(all.Max));
-        return new Bounds((Vector3.Round(min / AreaStep) - Vector3.One) * AreaStep, (Vector3.Round(max / AreaStep) + Vector3.One) * AreaStep);
+        var step = new Vector3(AreaStep);
+        return new Bounds(Vector3.Round(min / step) * step - step, Vector3.Round(max / step) * step + step);
     }
 
     /// <summary>Leaves the scissor around the part it drew.</summary>
@@ -105,7 +107,9 @@ internal sealed class ShadowMaps
         if (changed is { } box)
         {
             var part = Bounds.Around(box.Centre, box.Size + new Vector3(2 * BlurReach)).Transformed(toPlan);
-            (from, to) = (Vector2.Clamp(Vector2.Round(part.Min.Xy() * side), from, to), Vector2.Clamp(Vector2.Round(part.Max.Xy() * side), from, to));
+            (from, to) = (Texel(part.Min), Texel(part.Max));
+
+            Vector2 Texel(Vector3 place) => Vector2.Clamp(Vector2.Round(place.Xy() * side), from, to);
         }
 
         map.Bind();

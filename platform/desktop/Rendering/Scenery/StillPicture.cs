@@ -3,13 +3,13 @@ using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>The scenery's colour and depth, kept while the camera rests. Without a graphics card, copying is many times cheaper than drawing.</summary>
+/// <summary>The scenery's colour and depth, kept while the camera rests. Without a graphics card, a copy is far cheaper.</summary>
 internal sealed class StillPicture(GL gl)
 {
     // A slow drag pauses for a frame or two between its steps; that is no rest.
     private const int RestFrames = 8;
 
-    private Surface? _drawn, _kept;
+    private Surface? _kept;
     private (Lens, Vector2, Layers, Colour?) _view;
     private (int, Daylight)? _content;
     private int _rested;
@@ -24,10 +24,12 @@ internal sealed class StillPicture(GL gl)
         var content = (sceneryVersion, Sun.Light);
         if (content != _content)
         {
-            _drawn = Surface.Fit(gl, _drawn, frame.Size, samples);
-            _drawn.Bind();
+            // The multisampled surface is large and seldom wanted, so it is not kept.
+            using var drawn = new Surface(gl, frame.Size, samples);
+            (_kept, _content) = (Surface.Fit(gl, _kept, frame.Size, 0), content);
+            drawn.Bind();
             drawScenery();
-            (_kept, _content) = (_drawn.Resolve(Surface.ColourAndDepth), content);
+            drawn.CopyTo(_kept, Surface.ColourAndDepth);
         }
 
         _kept!.CopyTo(frame, Surface.ColourAndDepth);

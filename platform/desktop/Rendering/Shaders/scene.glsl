@@ -105,7 +105,8 @@ vec4 glints()
 {
     const float turn = 6.2832;
     vec2 at = uv + 0.008 * sin(uv.yx * turn * vec2(2, 3) + time * 0.9);
-    float ripple = sin(turn * (3.0 * at.y + at.x) + 1.4 * sin(turn * (at.x - at.y) + time * 0.5)) + 0.6 * sin(turn * (2.0 * at.x - 5.0 * at.y) - time * 0.7);
+    float ripple = sin(turn * (3.0 * at.y + at.x) + 1.4 * sin(turn * (at.x - at.y) + time * 0.5))
+        + 0.6 * sin(turn * (2.0 * at.x - 5.0 * at.y) - time * 0.7);
     return vec4(0.93, 1, 1, 0.11 * smoothstep(0.35, 0.75, ripple) + 0.8 * glint(at, vec2(4, 8), 1.1));
 }
 #endif
