@@ -10,6 +10,7 @@ var tool = new RootCommand("Authoring and measuring for 柳溪村.")
     SceneCommand.Create(),
     ModelCommand.Create(),
     ShotsCommand.Create(),
+    RobotCommand.Create(),
 };
 
 try

@@ -87,8 +87,8 @@ public sealed class RobotMgr : Singleton<RobotMgr>
     {
         foreach (var tp in ProductionMgr.Instance.productAsset.products)
         {
-            if (!CanUnlock(tp, static id => ProductionMgr.Instance.IsLocked(id)) || BuildingMgr.Instance.IsLocked(tp.buildingType)) continue;
-            ProductionMgr.Instance.Unlock(tp.id, isPrivate: false);
+            if (!CanUnlock(tp, static id => ProductionMgr.Instance.IsLocked(id))) continue;
+            if (!BuildingMgr.Instance.IsLocked(tp.buildingType)) ProductionMgr.Instance.Unlock(tp.id, isPrivate: false);
         }
     }
 

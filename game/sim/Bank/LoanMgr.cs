@@ -134,5 +134,6 @@ public sealed class LoanMgr : DailyManager<LoanMgr>
     }
 
     // While a disaster lasts, the canvas of a building it has struck is the disaster's.
-    private static PlotCanvas? SealableCanvas(int id) => DisastertMgr.Instance.CheckInDisaster(id) ? null : BuildingMgr.Instance.CanvasOf(id);
+    private static PlotCanvas? SealableCanvas(int id) =>
+        DisastertMgr.Instance.CheckInDisaster(id) ? null : BuildingMgr.Instance.CanvasOf(id);
 }

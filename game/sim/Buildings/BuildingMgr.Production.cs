@@ -59,7 +59,8 @@ public sealed partial class BuildingMgr
         return effect;
     }
 
-    public void GetTechsApplied(BuildingType buildingType, List<TechTPData> techs) => TechMgr.Instance.GetUnlockedTechs(buildingType, techs);
+    public void GetTechsApplied(BuildingType buildingType, List<TechTPData> techs) =>
+        TechMgr.Instance.GetUnlockedTechs(buildingType, techs);
 
     /// <summary>Sets the building to work on an order; one that comes from the save keeps its progress.</summary>
     public void BindBill(BuildingData building, Bill bill, bool load)

@@ -124,7 +124,10 @@ public sealed partial class BuildingMgr : Singleton<BuildingMgr>
     {
         _unlockedBuildings.Clear();
         var saved = DBSaver.Instance.Data.unlockedBuilding;
-        foreach (var row in saved.Usable("building", row => row.tpID, row => buildingAsset.Get(row.tpID) is not null)) Unlock(row.tpID, true);
+        foreach (var row in saved.Usable("building", row => row.tpID, row => buildingAsset.Get(row.tpID) is not null))
+        {
+            Unlock(row.tpID, isPrivate: true);
+        }
     }
 
     public void OnLoaded()

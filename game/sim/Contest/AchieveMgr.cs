@@ -45,8 +45,8 @@ public sealed class AchieveMgr : Singleton<AchieveMgr>
         }
     }
 
-    public void Save() =>
-        DBSaver.Instance.Data.achieveList.Refill(_achieveMap.Select(entry => new DBAchieve { id = entry.Key, value = entry.Value.curCount }));
+    public void Save() => DBSaver.Instance.Data.achieveList.Refill(
+        _achieveMap.Select(entry => new DBAchieve { id = entry.Key, value = entry.Value.curCount }));
 
     private static void Count(AchieveData counter, int count)
     {

@@ -75,9 +75,9 @@ public sealed class DisastertMgr : DailyManager<DisastertMgr>
     {
         var saved = DBSaver.Instance.Data.disaster;
         _running = GetDisasterProp(saved.disasterType);
-        if (!InDisaster)
+        if (DisasterType != saved.disasterType)
         {
-            if (saved.disasterType != DisasterType.NONE) Logger.Warning($"the save's disaster {saved.disasterType} does not exist and is skipped.");
+            Logger.Warning($"the save's disaster {saved.disasterType} does not exist and is skipped.");
             return;
         }
         (DisasterLossMoney, _remainTime) = (saved.disasterLossMoney, saved.remainTime);

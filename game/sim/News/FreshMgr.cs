@@ -38,7 +38,8 @@ public sealed class FreshMgr : Singleton<FreshMgr>
     public void Load()
     {
         _freshList.Clear();
-        foreach (var mark in DBSaver.Instance.Data.freshes.Usable("new-item mark", mark => mark.id, HasRow)) AddFresh(mark.freshType, mark.id);
+        var saved = DBSaver.Instance.Data.freshes;
+        foreach (var mark in saved.Usable("new-item mark", mark => mark.id, HasRow)) AddFresh(mark.freshType, mark.id);
     }
 
     public void Save() => DBSaver.Instance.Data.freshes.Refill(

@@ -29,7 +29,8 @@ public sealed class NewsMgr : Singleton<NewsMgr>
 
     public void AddNews(NewsType newsType, int targetID)
     {
-        if (assetNews.Get(newsType) is { } tp) _news.Enqueue(new NewsData { tp = tp, newsTime = Calendar.Instance.Now, targetID = targetID });
+        if (assetNews.Get(newsType) is not { } tp) return;
+        _news.Enqueue(new NewsData { tp = tp, newsTime = Calendar.Instance.Now, targetID = targetID });
     }
 
     private IEnumerator<Wait> Broadcast()

@@ -56,7 +56,9 @@ public sealed partial class BillMgr
         var (product, air) = (bill.productionTP, PollutionMgr.Instance.AirStatus);
         if (product.buildingType == BuildingType.TOUR)
         {
-            return !ProductionMgr.Instance.IsLocked(product.id) && air <= AirStatus.POLLUTED && TourMgr.Instance.CheckHoldTourists(bill.demandCount);
+            return !ProductionMgr.Instance.IsLocked(product.id)
+                && air <= AirStatus.POLLUTED
+                && TourMgr.Instance.CheckHoldTourists(bill.demandCount);
         }
         var hasPower = !BuildingMgr.Instance.IsCostPower(product.buildingType) || PowerMgr.Instance.Power >= costPowerOnAccpetBill;
         return hasPower && CanBeMade(bill) && (air < AirStatus.HEAVILY_POLLUTED || product.pollution <= 0);

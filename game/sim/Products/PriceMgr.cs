@@ -49,11 +49,12 @@ public sealed class PriceMgr : DailyManager<PriceMgr>
 
     public void Load()
     {
-        var (saved, products) = (DBSaver.Instance.Data.price, ProductionMgr.Instance);
+        static bool IsProduct(int id) => ProductionMgr.Instance.GetTP(id) is not null;
+        var saved = DBSaver.Instance.Data.price;
         _ignoredProductions.Refill(
-            saved.ignoredProductions.Usable("lost-offer count", row => row.productionID, row => products.GetTP(row.productionID) is not null));
+            saved.ignoredProductions.Usable("lost-offer count", row => row.productionID, row => IsProduct(row.productionID)));
         _priceUpProductions.Refill(
-            saved.priceUpProductions.Usable("price rise", row => row.productionID, row => products.GetTP(row.productionID) is not null));
+            saved.priceUpProductions.Usable("price rise", row => row.productionID, row => IsProduct(row.productionID)));
     }
 
     public void Save()

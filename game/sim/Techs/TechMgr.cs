@@ -55,7 +55,8 @@ public sealed class TechMgr : Singleton<TechMgr>
     public void Load()
     {
         _unlockedTechs.Clear();
-        foreach (var id in DBSaver.Instance.Data.unlockedTech.Usable("technology", id => GetTP(id) is not null)) _unlockedTechs[id] = GetTP(id)!;
+        var saved = DBSaver.Instance.Data.unlockedTech;
+        foreach (var id in saved.Usable("technology", id => GetTP(id) is not null)) _unlockedTechs[id] = GetTP(id)!;
     }
 
     public void OnLoaded() => _unactiveTechs.Fill(techAsset.techList);

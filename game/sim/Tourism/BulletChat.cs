@@ -24,6 +24,8 @@ public static class BulletChat
         var (screen, size) = (canvas.Rect.Size, line.Rect.Size);
         var start = new Vector3((screen.X + size.X) / 2, screen.Y / 2 - size.Y * Rng.Range(1, Rows + 1), 0);
         line.LocalPosition = start;
-        line.MoveLocalTo(start with { X = -start.X }, Rng.Range(LeastSeconds, MostSeconds)).Eased(Ease.Linear).WhenCompleted(line.DestroyNow);
+        line.MoveLocalTo(start with { X = -start.X }, Rng.Range(LeastSeconds, MostSeconds))
+            .Eased(Ease.Linear)
+            .WhenCompleted(line.DestroyNow);
     }
 }

@@ -2,7 +2,7 @@ using Orvan.Pattern;
 using Platform.Animation;
 using Platform.Graphics;
 
-/// <summary>Tourism: buses bring figures that each stand for a party of tourists, who pay at the gate and may bring a couplet word.</summary>
+/// <summary>Tourism: buses bring parties of tourists, who pay at the gate and may bring a couplet word.</summary>
 public sealed partial class TourMgr : Singleton<TourMgr>
 {
     private const int RoomStep = 100;

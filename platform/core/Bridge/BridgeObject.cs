@@ -22,8 +22,9 @@ public sealed class BridgeObject
 
     public BridgeObject? CallForObject(string method, params object?[] arguments) => Wrap(Call(method, arguments));
 
-    public BridgeObject? Field(string name) =>
-        Wrap((_target.GetType().GetProperty(name, Members) ?? throw new MissingFieldException(_target.GetType().Name, name)).GetValue(_target));
+    public BridgeObject? Field(string name) => _target.GetType().GetProperty(name, Members) is { } field
+        ? Wrap(field.GetValue(_target))
+        : throw new MissingFieldException(_target.GetType().Name, name);
 
     internal static object? Invoke(object target, string name, object?[] arguments)
     {

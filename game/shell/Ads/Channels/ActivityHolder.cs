@@ -5,7 +5,8 @@ public abstract class ActivityHolder
 {
     private BridgeObject? _currentActivity;
 
-    public BridgeObject GetActivity() => _currentActivity ??= BridgeRuntime.Current.Class(BridgeRuntime.PlayerClass).Field("currentActivity")!;
+    public BridgeObject GetActivity() =>
+        _currentActivity ??= BridgeRuntime.Current.Class(BridgeRuntime.PlayerClass).Field("currentActivity")!;
 
     public void RunOnUIThread(Action step) => GetActivity().Call("runOnUiThread", step);
 }

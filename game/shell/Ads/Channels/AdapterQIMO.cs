@@ -61,7 +61,9 @@ public sealed class AdapterQIMO : AdapterBase
     {
         switch (code)
         {
-            case FcmCode.SignedIn when _fcmSDKClass!.CallForObject("getUser") is { } user: Logger.Info(new VigilaUser(user).ToString()); break;
+            case FcmCode.SignedIn when _fcmSDKClass!.CallForObject("getUser") is { } user:
+                Logger.Info(new VigilaUser(user).ToString());
+                break;
             case FcmCode.YouthModeOff: Logger.Info("青少年模式已关闭"); break;
             case FcmCode.YouthModeOn: Logger.Info("青少年模式已开启"); break;
             case FcmCode.NoContact: Logger.Info("游戏未设置找回密码联系方式"); break;

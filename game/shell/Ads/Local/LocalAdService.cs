@@ -11,7 +11,8 @@ public sealed class LocalAdService(WorkerThread thread, NoticeBoard board)
     public void Init(object activity, string appID, object debugOrListener, BridgeProxy? listener = null) =>
         thread.Post(() => (listener ?? (BridgeProxy)debugOrListener).Receive("onSucceed"));
 
-    public LocalVideo New(object activity, string placeID, BridgeProxy listener) => LastVideo = new LocalVideo(thread, board, listener, IsReachable);
+    public LocalVideo New(object activity, string placeID, BridgeProxy listener) =>
+        LastVideo = new LocalVideo(thread, board, listener, IsReachable);
 }
 
 /// <summary>One video, which can be shown once.</summary>

@@ -37,12 +37,12 @@ public sealed class NoticeBoard : Component
         root.Get<Label>("Window/Words").Text = notice.words;
         root.Get<Picture>("Window/Art/Icon").Texture = notice.icon;
         var (bar, countdown) = (root.Get<Picture>("Window/Progress/Fill"), root.Get<Label>("Window/Countdown"));
-        var (left, shownSeconds, isClosed) = (_seconds, 0, false);
+        var (left, isClosed) = (_seconds, false);
         root.Get<Button>("Window/BtnClose").OnTap(UISound.ViewOut, () => isClosed = true);
         for (; left > 0 && !isClosed; left -= Clock.RealDelta)
         {
             bar.Amount = 1 - left / _seconds;
-            if (MathF.Ceiling(left) != shownSeconds) countdown.Text = $"再听 <color=red>{shownSeconds = (int)MathF.Ceiling(left)}</color> 秒，奖励就到手";
+            countdown.Show((int)MathF.Ceiling(left), "再听 <color=red>{0}</color> 秒，奖励就到手");
             yield return Wait.NextFrame;
         }
         root.DestroyNow();

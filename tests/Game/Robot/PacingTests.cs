@@ -1,0 +1,52 @@
+using Orvan.AI.BT;
+using Tests.Support;
+using Xunit.Abstractions;
+
+namespace Tests.Game.Robot;
+
+public class PacingTests(ITestOutputHelper output) : TestGame
+{
+    private const int Minute = 60;
+    private const int Hour = 3600;
+
+    [Fact]
+    public void TheTestPlayerPlaysAWholeGameAtTheIntendedPace()
+    {
+        Start(new GameSetup { Robot = true, Tutorial = true });
+        var run = new Playthrough();
+
+        run.Play(hours: 12);
+
+        Assert.InRange(run.LastGoalSeconds ?? -1, 6 * Hour, 12 * Hour);
+        Assert.InRange(run.TaskStartSeconds[4], 0, 15 * Minute);
+        var ends = run.TaskStartSeconds.Skip(1).Append(run.GameSeconds);
+        Assert.All(run.TaskStartSeconds.Zip(ends), task => Assert.InRange(task.Second - task.First, 0, Hour));
+        Assert.Equal(0, Playthrough.LockedRows);
+        Assert.InRange(run.MaxOrderValue, 1, 1 << 30);
+        Assert.All(Scene.FindAll<BehaviorTreeAgent>(), tutorial => Assert.False(tutorial.Enabled));
+    }
+
+    [Fact]
+    public void APlayerWhoWatchesNoVideoFinishesInAtMostThreeTimesAsLong()
+    {
+        Start();
+        var run = new Playthrough();
+
+        run.Play(hours: 3 * 12, PatientPlayer.TakeTurn);
+
+        output.WriteLine($"Task {TaskMgr.Instance.TaskIdx} after {run.GameSeconds / (float)Hour:F1} hours.");
+        Assert.NotNull(run.LastGoalSeconds);
+    }
+
+    [Fact]
+    public void ABuildingTheTestPlayerPaysForStandsOnItsPlot()
+    {
+        StartAt(Progress.Early);
+        var row = BuildingMgr.Instance.GetNextReadyActiveBuilding()!;
+        Progress.Earn(row.gdpOnBorn + 1_000_000);
+
+        RobotMgr.TryToUnlockBuilding();
+
+        Assert.Equal($"{row.id}", Assert.Single(BuildingMgr.Instance.GetBuildingHoldPlace(row).Children).Name);
+    }
+}

@@ -1,0 +1,66 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json;
+using Tests.Support;
+
+namespace Village.Tool;
+
+/// <summary><c>./tool robot</c>: lets the test player play headless, and reports its pace as one line of JSON.</summary>
+internal static class RobotCommand
+{
+    private const int BarWidth = 28;
+
+    public static Command Create()
+    {
+        var hours = new Option<double>("--hours") { Description = "The most game hours to play.", DefaultValueFactory = _ => 12 };
+        var seed = new Option<int>("--seed") { Description = "The random seed.", DefaultValueFactory = _ => 1 };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Go on from the save in this folder, and save there." };
+        var curve = new Option<string?>("--curve") { Description = "Draw output value and tasks over time into this SVG file." };
+        var command = new Command("robot", "Let the test player play.") { hours, seed, dataDir, curve };
+        command.SetAction(given => Run(given.GetValue(hours), given.GetValue(seed), given.GetValue(dataDir), given.GetValue(curve)));
+        return command;
+    }
+
+    private static int Run(double hours, int seed, string? dataDir, string? curve)
+    {
+        var options = ToolWorld.Options() with { Seed = seed };
+        using var world = new World(dataDir is null ? options : options with { DataFolder = Path.GetFullPath(dataDir) });
+        var errors = 0;
+        world.Log.Received += entry =>
+        {
+            if (entry.IsError && errors++ < 20) Console.Error.WriteLine($"{entry.Message}\n{entry.StackTrace}");
+        };
+        if (!EnterVillage(world)) return 1;
+
+        var (run, watch) = (new Playthrough(), Stopwatch.StartNew());
+        run.Play(hours, () =>
+        {
+            if (run.GameSeconds % 300 == 0) ShowProgress(run, hours);
+        });
+        var (wallSeconds, lockedRows) = (Math.Round(watch.Elapsed.TotalSeconds, 2), Playthrough.LockedRows);
+        if (curve is not null) File.WriteAllText(curve, PacingChart.Draw(run, seed));
+        world.Quit();
+
+        Console.Error.WriteLine();
+        var report = new { run.GameSeconds, wallSeconds, run.TaskStartSeconds, run.LastGoalSeconds, lockedRows, run.MaxOrderValue, errors };
+        Console.WriteLine(JsonSerializer.Serialize(report, JsonSerializerOptions.Web));
+        return errors == 0 ? 0 : 1;
+    }
+
+    private static bool EnterVillage(World world)
+    {
+        GameBoot.Start(new GameOptions { Channel = Channel.None, Robot = true });
+        MsgEnterStage.Send();
+        while (!TestGame.Hud.Active && Clock.Now < 600) world.Step(0.1f);
+        return TestGame.Hud.Active;
+    }
+
+    private static void ShowProgress(Playthrough run, double hours)
+    {
+        var (task, tasks) = (run.TaskStartSeconds.Count, TaskMgr.Instance.taskAsset.taskProps.Count);
+        var played = run.GameSeconds / 3600.0;
+        var bar = new string('#', (int)(BarWidth * Math.Max(played / hours, (double)task / tasks))).PadRight(BarWidth, '.');
+        var heap = GC.GetTotalMemory(forceFullCollection: false) >> 20;
+        Console.Error.Write($"\r[{bar}] {played,4:F1} h, task {task}/{tasks}, output {VillageMgr.Instance.GDP:N0}, heap {heap} MB ");
+    }
+}
