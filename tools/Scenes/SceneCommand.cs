@@ -11,7 +11,7 @@ internal static class SceneCommand
 
     public static Command Create()
     {
-        var name = new Argument<string?>("name") { Arity = ArgumentArity.ZeroOrOne, Description = "A scene's name or content path; none lists them." };
+        var name = new Argument<string?>("name") { Arity = ArgumentArity.ZeroOrOne, Description = "Name or content path; none lists them." };
         var shot = new Option<string?>("--shot") { Description = "Save a PNG to this file instead of running on." };
         var size = SizeOption();
         var after = new Option<float>("--after") { Description = "Seconds that pass before the first picture." };
@@ -28,7 +28,8 @@ internal static class SceneCommand
     private static int List()
     {
         using var world = new World(ToolWorld.Options());
-        foreach (var path in world.Content.List("scenes", ".yaml").Where(path => path.Count('/') == 1)) Console.WriteLine(Path.GetFileName(path));
+        var whole = world.Content.List("scenes", ".yaml").Where(path => path.Count('/') == 1);
+        foreach (var path in whole) Console.WriteLine(Path.GetFileName(path));
         return 0;
     }
 

@@ -37,13 +37,6 @@ internal sealed unsafe class GpuTexture : IDisposable
         _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, first, (uint)Width, (uint)count, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
     }
 
-    /// <summary>Keeps it from shimmering when it is shown much smaller.</summary>
-    public void MakeMipmaps()
-    {
-        Set(TextureParameterName.TextureMinFilter, GLEnum.LinearMipmapLinear);
-        _gl.GenerateMipmap(TextureTarget.Texture2D);
-    }
-
     public void SetWrap(GLEnum wrap)
     {
         Set(TextureParameterName.TextureWrapS, wrap);

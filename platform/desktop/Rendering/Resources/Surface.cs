@@ -16,7 +16,7 @@ internal sealed class Surface : IDisposable
     private readonly GpuTexture? _colour;
     private Surface? _resolved;
 
-    public Surface(GL gl, Vector2 size, int samples)
+    private Surface(GL gl, Vector2 size, int samples)
     {
         (_gl, _frame, Size, _samples) = (gl, gl.GenFramebuffer(), size, samples);
         gl.BindFramebuffer(Both, _frame);
@@ -54,10 +54,10 @@ internal sealed class Surface : IDisposable
     public void Bind() => Bind(new Rect(Vector2.Zero, Size));
 
     /// <summary>The same picture with one sample a pixel.</summary>
-    public Surface Resolve()
+    public Surface Resolve(ClearBufferMask parts = ClearBufferMask.ColorBufferBit)
     {
         if (_samples == 0) return this;
-        CopyTo(_resolved ??= new Surface(_gl, Size, 0));
+        CopyTo(_resolved ??= new Surface(_gl, Size, 0), parts);
         return _resolved;
     }
 

@@ -12,6 +12,7 @@ internal sealed class ShadowMaps
     private const int ShadowSide = 3072, CoverSide = 1024;
     private const int ShadowUnit = 1, CoverUnit = 2;
     private const float BlurStride = 0.55f, BlurReach = 4 * BlurStride;
+    private const int ChunksAtOnce = 24;
     private const float AreaStep = 16;
 
     private readonly GL _gl;
@@ -118,9 +119,14 @@ internal sealed class ShadowMaps
         _depth.Use();
         _depth.SetToClip(toPlan * Matrix4x4.CreateScale(2, 2, 1) * Matrix4x4.CreateTranslation(-1, -1, 0));
         var redrawn = new Bounds((from / side).WithZ(0), (to / side).WithZ(1));
+        var drawn = 0;
         foreach (var chunk in scenery.Chunks)
         {
-            if ((chunk.Key.CastsShadow || !castersOnly) && chunk.Bounds.Transformed(toPlan).Overlaps(redrawn)) chunk.DrawAll();
+            if ((castersOnly && !chunk.Key.CastsShadow) || !chunk.Bounds.Transformed(toPlan).Overlaps(redrawn)) continue;
+            chunk.DrawAll();
+
+            // A software renderer holds every triangle until it is made to draw, and never gives that memory back.
+            if (++drawn % ChunksAtOnce == 0) _gl.Finish();
         }
     }
 

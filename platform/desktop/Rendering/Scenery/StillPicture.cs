@@ -9,7 +9,7 @@ internal sealed class StillPicture(GL gl)
     // A slow drag pauses for a frame or two between its steps; that is no rest.
     private const int RestFrames = 8;
 
-    private Surface? _kept;
+    private Surface? _drawn, _kept;
     private (Lens, Vector2, Layers, Colour?) _view;
     private (int, Daylight)? _content;
     private int _rested;
@@ -24,12 +24,10 @@ internal sealed class StillPicture(GL gl)
         var content = (sceneryVersion, Sun.Light);
         if (content != _content)
         {
-            // The multisampled surface is large and seldom wanted, so it is not kept.
-            using var drawn = new Surface(gl, frame.Size, samples);
-            (_kept, _content) = (Surface.Fit(gl, _kept, frame.Size, 0), content);
-            drawn.Bind();
+            _drawn = Surface.Fit(gl, _drawn, frame.Size, samples);
+            _drawn.Bind();
             drawScenery();
-            drawn.CopyTo(_kept, Surface.ColourAndDepth);
+            (_kept, _content) = (_drawn.Resolve(Surface.ColourAndDepth), content);
         }
 
         _kept!.CopyTo(frame, Surface.ColourAndDepth);
