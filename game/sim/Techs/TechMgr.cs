@@ -23,7 +23,15 @@ public sealed class TechMgr : Singleton<TechMgr>
     /// <summary>A later technology of this one's chain has been unlocked.</summary>
     public bool IsOutOfDate(int id) => techAsset.GetSucceedingTP(id) is { } successor && !IsLocked(successor.id);
 
-    public bool HasUnlockedTech(BuildingType type) => _unlockedTechs.Values.Any(tp => Applies(tp, type));
+    public bool HasUnlockedTech(BuildingType type)
+    {
+        foreach (var (_, tp) in _unlockedTechs)
+        {
+            if (Applies(tp, type)) return true;
+        }
+
+        return false;
+    }
 
     public void GetUnlockedTechs(BuildingType type, List<TechTPData> techs)
     {
