@@ -43,7 +43,7 @@ public sealed partial class ViewDev(UIType viewType) : GameView(viewType)
     public override void Close()
     {
         base.Close();
-        Views.Get<ViewVillage>().UIRoot["Buttons/Banner/BtnDev/Fresh"].Active = _catalogues.Any(HasFresh);
+        Views.Get<ViewVillage>().UpdateFresh();
     }
 
     public void LoadBuildingTabGrid() => LoadGrid(_buildings);

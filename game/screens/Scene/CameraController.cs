@@ -1,6 +1,8 @@
 /// <summary>Pans the camera over the ground, within limits counted from where it starts.</summary>
 public sealed class CameraController : Component
 {
+    private const float GlideRate = 6;
+
     [Setting] private float _leftOffset = 100, _rightOffset = 100, _upOffset = 100, _downOffset = 100;
 
     private float _totalHorizontalDist, _totalVerticalDist;
@@ -15,14 +17,23 @@ public sealed class CameraController : Component
     // After the frame calls, so that the ground does not trail the pointer by a frame.
     protected override void OnAfterFrame()
     {
-        if (!CheckInput()) return;
-        var h = Step(ref _totalHorizontalDist, PlayerInput.Instance.XMove, _leftOffset, _rightOffset);
-        var v = Step(ref _totalVerticalDist, PlayerInput.Instance.YMove, _downOffset, _upOffset);
-        Node.Position += h * _horizontalDir + v * _vertiacalDir;
+        if (CheckInput()) Pan(PlayerInput.Instance.XMove, PlayerInput.Instance.YMove);
+    }
+
+    /// <summary>One frame of a glide that brings a point into the middle of the picture.</summary>
+    public void PanTowards(Vector3 point)
+    {
+        var lookedAt = Node.Position + Node.Forward * ((point.Y - Node.Position.Y) / Node.Forward.Y);
+        var step = (point - lookedAt) * Scalars.Clamp01(Clock.Delta * GlideRate);
+        Pan(Vector3.Dot(step, _horizontalDir), Vector3.Dot(step, _vertiacalDir));
     }
 
     public bool CheckInput() =>
         PlayerInput.Instance is not { XMove: 0, YMove: 0 } && !UIMgr.Instance.ViewPopOnMoveCam() && !UIMgr.Instance.InSweep;
+
+    private void Pan(float right, float away) => Node.Position +=
+        Step(ref _totalHorizontalDist, right, _leftOffset, _rightOffset) * _horizontalDir
+        + Step(ref _totalVerticalDist, away, _downOffset, _upOffset) * _vertiacalDir;
 
     /// <summary>A step that would pass a limit is dropped whole.</summary>
     private static float Step(ref float total, float step, float backLimit, float forthLimit)

@@ -21,13 +21,17 @@ public sealed class GuideMask : Component, IHitFilter
     /// <summary>The hole's middle, in the canvas's own space.</summary>
     public Vector2 Centre => _opening.Centre;
 
+    /// <summary>Whether the target is there to be seen and, if it is a control, to be used.</summary>
+    public bool HasUsableTarget => _target is { ActiveInTree: true } && _target.TryGet<Control>() is not { Interactable: false };
+
     private UiRect CanvasRect => Node.FindAbove<Canvas>()!.Root.Node.Rect;
 
-    /// <summary>By a path from the scene's top or a bare name; "path:2" is that node's third child.</summary>
+    /// <summary>By a path from the scene's top or a bare name; "path:2" is that node's third child, and a path may go on from there.</summary>
     public static Node? GetTargetByPath(string targetPath) => targetPath.Split(':') switch
     {
         [var path and not ""] => Scene.Find(path) ?? Scene.Tops.SelectMany(top => top.SelfAndDescendants()).FirstOrDefault(n => n.Name == path),
-        [var path, var child] when int.TryParse(child, out var index) => GetTargetByPath(path)?.Children.ElementAtOrDefault(index),
+        [var path, var rest] when int.TryParse(rest.Split('/')[0], out var index) =>
+            GetTargetByPath(path)?.Children.ElementAtOrDefault(index)?.Find(rest.Split('/', 2).ElementAtOrDefault(1) ?? "."),
         _ => null,
     };
 
@@ -98,7 +102,9 @@ public sealed class GuideMask : Component, IHitFilter
         }
         else if (SceneCamera.Main is { } camera)
         {
-            _opening = new Rect(canvas.ScreenToLocal(camera.WorldToScreen(_target.Position).Xy()) - _worldTargetSize / 2, _worldTargetSize);
+            var point = _target.TryGet<UiRect>()?.WorldCentre ?? _target.Position;
+            camera.Node.TryGet<CameraController>()?.PanTowards(point);
+            _opening = new Rect(canvas.ScreenToLocal(camera.WorldToScreen(point).Xy()) - _worldTargetSize / 2, _worldTargetSize);
         }
 
         if (_isCircle) HandleCircle(Centre, _opening.Size.Length() / 2, _maskTransparent);

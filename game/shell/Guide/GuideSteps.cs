@@ -73,12 +73,16 @@ public sealed class GuideTarget : Orvan.AI.BT.Action<GuideTargetImpl>;
 
 public sealed class GuideTargetImpl : GuideTapImpl
 {
+    private const float PatienceSeconds = 3;
+
     [Setting] private bool _onlyShow = false;
     [Setting] private string _targetPath = "";
     [Setting] private GuideCarveShape _carveShape = GuideCarveShape.NONE;
     [Setting] private bool _uiTarget = false;
     [Setting] private float _width = 0, _height = 0, _radius = 0;
     [Setting] private float _delay = 0.3f;
+
+    private float _lostSeconds;
 
     public string TargetPath => _targetPath;
 
@@ -88,7 +92,10 @@ public sealed class GuideTargetImpl : GuideTapImpl
     public override TaskStatus Run()
     {
         var status = base.Run();
-        if (status == TaskStatus.RUNNING && GuideMgr.Instance.InGuide && Overlay.guideTargetPosChanged) Show();
+        if (GuideMgr.Instance.InteractType != GuideInteract.CLICK) return status;
+        if (Overlay.guideTargetPosChanged) Show();
+        _lostSeconds = Overlay.HasUsableTarget || Overlay.StandsAside ? 0 : _lostSeconds + Clock.Delta;
+        if (_lostSeconds > PatienceSeconds) SettleForAnyTap();
         return status;
     }
 
@@ -98,6 +105,16 @@ public sealed class GuideTargetImpl : GuideTapImpl
         if (_uiTarget) Overlay.GuideUITarget(_words, _place, _targetPath, _carveShape, _onlyShow);
         else if (_carveShape == GuideCarveShape.CIRCLE) Overlay.GuideWorldTargetCircle(_words, _place, _targetPath, _radius, _onlyShow);
         else Overlay.GuideWorldTargetRect(_words, _place, _targetPath, _width, _height, _onlyShow);
+    }
+
+    // Whatever took the target away, the player must be able to go on.
+    private void SettleForAnyTap()
+    {
+        Logger.Warning($"The tutorial has lost its target {_targetPath}.");
+        _lostSeconds = 0;
+        GuideMgr.Instance.CancelWait();
+        GuideMgr.Instance.WaitInteract(GuideInteract.CLICK_ANYWHERE);
+        Overlay.GuideSay(_words, _place);
     }
 }
 

@@ -16,6 +16,11 @@ public sealed class ViewGuide(UIType type) : GameView(type)
     private Clickable _maskImg = null!;
     private float _bob;
 
+    /// <summary>A tip or the quit dialog comes first; the step goes on when it is closed.</summary>
+    public bool StandsAside => Views.IsOpen<ViewQuit>() || Views.IsOpen<ViewTip>();
+
+    public bool HasUsableTarget => _guideMask.HasUsableTarget;
+
     public override void Init()
     {
         base.Init();
@@ -33,13 +38,16 @@ public sealed class ViewGuide(UIType type) : GameView(type)
     public override void OnUpdate()
     {
         base.OnUpdate();
-        if (GuideMgr.Instance.InGuide && !Views.IsOpen<ViewQuit>() && UIRoot.Parent!.Children[^1] != UIRoot) UIRoot.MoveToFront();
+        _normal.Active = !StandsAside;
+
+        // Also before a step begins to wait, or a quick tap could close the screen that it is about to point into.
+        if (!StandsAside && UIRoot.Parent!.Children[^1] != UIRoot) UIRoot.MoveToFront();
         if (_finger.Node.Active) _finger.AnchoredPosition = _guideMask.Centre + FingerOffset + new Vector2(0, _bob);
     }
 
     public void GuideNormal(string words, GuideTipPlace place)
     {
-        (_cutScene.Active, _normal.Active, _finger.Node.Active) = (false, true, false);
+        (_cutScene.Active, _normal.Active, _finger.Node.Active) = (false, !StandsAside, false);
         Tween.KillAll(_finger);
         var shown = place switch { GuideTipPlace.TOP => _tipTop, GuideTipPlace.MIDDLE => _tipMiddle, GuideTipPlace.BOTTOM => _tipBottom, _ => null };
         foreach (var tip in (Node[])[_tipTop, _tipMiddle, _tipBottom]) tip.Active = tip == shown;

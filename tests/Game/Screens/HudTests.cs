@@ -1,0 +1,151 @@
+using Platform.Graphics;
+using Platform.Ui;
+
+namespace Tests.Screens;
+
+public class HudTests : TestGame
+{
+    [Fact]
+    public void The_figures_the_date_and_the_task_follow_the_village()
+    {
+        Start();
+        this.Tap("BtnList");
+        Assert.Contains(this.TextsAt("TaskList"), text => text.EndsWith("进度75%"));
+        Assert.False(this.IsShown("BtnFinish"));
+
+        Progress.Earn(50_000_000_000);
+        Run(11);
+        Assert.Equal(("50000000300", "50000000000"), (this.TextAt("Village/Money"), this.TextAt("Village/GDP")));
+        Assert.Equal(("1", "2"), (this.TextAt("BtnCalendar/Year"), this.TextAt("BtnCalendar/Day")));
+        this.AssertTextsFit();
+
+        this.Tap("BtnFinish");
+        RunUntil(Views.IsOpen<ViewTip>);
+        DismissTips();
+        Assert.Equal(TaskMgr.Instance.Task!.brief, this.TextAt("Profile/Brief"));
+        Assert.Equal([false, true], this.Shown("TaskList").AllBelow<Toggle>().Select(tick => tick.IsOn));
+    }
+
+    [Fact]
+    public void Orders_are_made_given_up_accepted_and_settled_by_taps_and_their_flags_follow()
+    {
+        Start();
+        this.Tap("BtnBill");
+        this.Tap("BtnManualBill");
+        this.Tap("BtnManualBill");
+        Assert.Equal("2/20", this.TextAt("BillCount"));
+        var (orders, bills) = (Views.Get<ViewBill>(), BillMgr.Instance.UnacceptedBills.ToList());
+
+        this.Tap(orders.GetBillItem(bills[0])!["Buttons/BtnAccept"]);
+        Assert.True(orders.GetBillItem(bills[1])!["Detail/NonTour/Building/Forbid/Busy"].ActiveInTree);
+        Assert.Equal(bills[1].zoneID - 1, this.Shown("County/Flags").Children.Single(flag => flag.Active).SiblingIndex);
+        this.Tap(orders.GetBillItem(bills[1])!["Buttons/BtnGiveUp"]);
+        Assert.DoesNotContain(this.Shown("County/Flags").Children, flag => flag.Active);
+
+        this.Tap("Bill/BtnClose");
+        RunUntil(() => BillMgr.Instance.HasBillFinishedToDeal, atMostSeconds: 15);
+        this.Tap("Plot1/Canvas/Run/BtnDeal");
+        Assert.Equal(bills[0].GetMoney(), VillageMgr.Instance.GDP);
+    }
+
+    [Fact]
+    public void Boosts_count_down_low_power_turns_red_and_a_disaster_can_be_fought_but_not_ended_without_a_flag()
+    {
+        StartAt(Progress.Middle);
+        BillMgr.Instance.StartDoubleGain();
+        Run(BillMgr.Instance.GetRemainDoubleGainTime() - 5.5f);
+        DismissTips();
+        Assert.Equal("0:05", this.TextAt("Cards/DoubleGain"));
+
+        PowerMgr.Instance.AddPower(20 - PowerMgr.Instance.Power, fx: false);
+        VillageMgr.Instance.AddRedFlag(-VillageMgr.Instance.RedFlag);
+        if (!DisastertMgr.Instance.InDisaster) DisastertMgr.Instance.StartDisaster();
+        Step();
+        Assert.Equal(new Colour(1, 0, 0), this.Shown("Battery/Fill").Get<Picture>().Material!.Colour);
+        DismissTips();
+        this.Tap("BtnKill");
+        Assert.Contains("流动红旗数量不足，无法获得灾害补偿。", this.TextsAt("UI/Tip"));
+        DismissTips();
+        for (var taps = 0; taps < 200 && DisastertMgr.Instance.InDisaster; taps++) this.Tap("BtnFight");
+        Assert.False(this.IsShown("Buttons/Disaster"));
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(1, 0.5f, 0.6f)]
+    [InlineData(3, 0, 0)]
+    public void One_stroke_removes_the_share_it_wipes_however_fast_it_is_and_after_a_resize(int passes, float least, float most)
+    {
+        Start();
+        PollutionMgr.Instance.AddPollution(1e9f);
+        this.Tap("Status5");
+        World.ScreenSize = new Vector2(1600, 900);
+        Step();
+
+        this.MoveTo(new Vector2(5, passes == 1 ? 450 : 150));
+        this.Hold(true);
+        for (var pass = 0; pass < passes; pass++)
+        {
+            var y = passes == 1 ? 450 : 150 + pass * 300;
+            foreach (var x in new[] { 5, 400, 1200, 1595 }) this.MoveTo(new Vector2(pass % 2 == 0 ? x : 1600 - x, y));
+        }
+
+        this.Hold(false);
+        Assert.InRange(PollutionMgr.Instance.PollutionRate, least, most);
+        Assert.True(Hud.Active && !UIMgr.Instance.InSweep);
+    }
+
+    [Fact]
+    public void The_ground_follows_a_drag_and_keys_pan_at_one_speed_whatever_the_frame_rate()
+    {
+        Start();
+        var (camera, grabbed, pull) = (SceneCamera.Main!, new Vector2(640, 400), new Vector2(-120, -60));
+        var ray = camera.ScreenRay(grabbed);
+        var ground = ray.At(-ray.Origin.Y / ray.Direction.Y);
+        this.Drag(grabbed, pull);
+        Assert.InRange(Vector2.Distance(camera.WorldToScreen(ground).Xy(), grabbed + pull), 0, 15);
+        Assert.False(UIMgr.Instance.AnyPopView());
+
+        var start = camera.Node.Position;
+        foreach (var (key, rate) in new[] { (Key.A, 20), (Key.Right, 100) })
+        {
+            FrameSeconds = 1f / rate;
+            World.Input.ReportKey(key, true);
+            Run(0.2f);
+            World.Input.ReportKey(key, false);
+            Step();
+            Assert.Equal(key == Key.Right, Vector3.Distance(start, camera.Node.Position) < 0.01f);
+        }
+    }
+
+    [Fact]
+    public void Overlapping_cut_aways_keep_exactly_one_camera_on_and_give_the_main_one_back()
+    {
+        Start();
+        var main = SceneCamera.Main;
+        FXMgr.Instance.PlayBuildingUnlockFX(BuildingMgr.Instance.GetBuilding(0)!, null);
+        Run(1);
+        var finished = false;
+        FXMgr.Instance.PlayTaskEffectFX(VillageMgr.Instance.debtBar, () => finished = true);
+        RunUntil(() =>
+        {
+            Assert.Equal(finished, Assert.Single(SceneCamera.All) == main);
+            return finished;
+        });
+    }
+
+    [Fact]
+    public void A_shake_is_a_rise_and_is_reported_once_within_its_cool_down()
+    {
+        Start(new GameSetup { Adjust = options => options with { IsMobile = true } });
+        var shakes = 0;
+        MsgMobileShake.pool._resetEvent += _ => shakes++;
+        foreach (var (x, seconds) in new[] { (2.5f, 0.2f), (5, 0.4f), (7.5f, 1), (0, 1) })
+        {
+            World.Input.Acceleration = new Vector3(x, 0, 0);
+            Run(seconds);
+        }
+
+        Assert.Equal(2, shakes);
+    }
+}

@@ -1,0 +1,127 @@
+using Platform.Graphics;
+using Platform.Ui;
+
+namespace Tests.Tutorial;
+
+public class TutorialTests : TestGame
+{
+    private readonly Newcomer _newcomer;
+
+    public TutorialTests() => (_newcomer, FrameSeconds) = (new Newcomer(this), 0.05f);
+
+    private static GuideMask Mask => Views.Get<ViewGuide>().UIRoot.Get<GuideMask>("Normal");
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_newcomer_gets_through_every_guide_and_no_step_points_at_what_cannot_be_seen(int width, int height)
+    {
+        Start(new GameSetup { Tutorial = true, Adjust = options => options with { ScreenSize = new Vector2(width, height) } });
+        var heard = new List<string>();
+        _newcomer.BeforeTap = words =>
+        {
+            heard.Add(words);
+            this.AssertTextsFit();
+            Assert.True(Mask.HasUsableTarget || Mask.Centre == Vector2.Zero, $"\"{words}\" has no target");
+            Assert.True(Mask.Node.Rect.Area.Contains(Mask.Centre), $"\"{words}\" points off the screen");
+            return true;
+        };
+
+        _newcomer.LearnEverything();
+        Assert.Equal(heard.Distinct(), heard);
+    }
+
+    [Fact]
+    public void The_debt_is_paid_within_a_minute_of_the_story()
+    {
+        Start(new GameSetup { Tutorial = true });
+        RunUntil(() => Views.IsOpen<ViewStory>());
+        Views.Get<ViewStory>().Close();
+        _newcomer.Learn(5);
+        RunUntil(() => TaskMgr.Instance.IsTaskDone(TaskType.PAY_DEBT));
+        Assert.InRange(Clock.SinceSceneLoad, 0, 60);
+    }
+
+    [Fact]
+    public void Quitting_at_every_step_repeats_no_finished_guide_and_grants_nothing_twice()
+    {
+        Start(new GameSetup { Tutorial = true });
+        var quitAt = new HashSet<string>();
+        _newcomer.BeforeTap = words =>
+        {
+            if (!quitAt.Add(words)) return true;
+            if (GuideMgr.Instance.IsGuideFinished(113)) PowerMgr.Instance.AddPower(40 - PowerMgr.Instance.Power, fx: false);
+            var before = Kept();
+            Restart();
+            Assert.Equal(before, Kept());
+            return false;
+        };
+        _newcomer.LearnEverything();
+
+        Restart();
+        Run(5);
+        Assert.False(Views.IsOpen<ViewGuide>());
+
+        static (string, int, long) Kept() => (
+            string.Join(',', Enumerable.Range(1, 120).Where(GuideMgr.Instance.IsGuideFinished)),
+            BuildingMgr.Instance.UnlockedBuildingCount,
+            TaskMgr.Instance.IsTaskDone(TaskType.SUPERMARKET) ? 0 : VillageMgr.Instance.Money);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Stray_taps_keys_tips_and_resizes_leave_every_step_finishable(int seed)
+    {
+        Start(new GameSetup { Tutorial = true, Adjust = options => options with { Seed = seed } });
+        var random = new Random(seed);
+        _newcomer.BeforeTap = _ =>
+        {
+            var spot = new Vector2(random.NextSingle(), random.NextSingle()) * Screen.Size;
+            switch (random.Next(8))
+            {
+                case 0: Press(Key.Escape); break;
+                case 1: this.TapAt(spot); break;
+                case 2: this.Drag(spot, new Vector2(300, -200)); break;
+                case 3: UIMgr.Instance.ShowTip("插播一条通知。"); break;
+                case 4: World.ScreenSize = new Vector2(random.Next(900, 2000), random.Next(600, 1100)); break;
+                case 5: PowerMgr.Instance.AddPower(-1, fx: false); break;
+                default: return true;
+            }
+
+            return false;
+        };
+
+        _newcomer.LearnEverything();
+        Assert.DoesNotContain(LogLines, line => line.Message.Contains("lost its target"));
+    }
+
+    [Fact]
+    public void The_camera_comes_to_a_target_that_is_out_of_view()
+    {
+        Start(new GameSetup { Tutorial = true });
+        RunUntil(() => Views.IsOpen<ViewStory>());
+        for (var i = 0; i < 60; i++)
+        {
+            SceneCamera.Main!.Node.Get<CameraController>().PanTowards(new Vector3(300, 0, 300));
+        }
+
+        _newcomer.Learn(4);
+        Assert.True(VillageMgr.Instance.GDP > 0);
+    }
+
+    [Fact]
+    public void A_step_whose_target_is_taken_away_settles_for_any_tap()
+    {
+        Start(new GameSetup { Tutorial = true });
+        _newcomer.BeforeTap = _ =>
+        {
+            Hud.UIRoot.Get<Button>("Buttons/Task/Profile/Finish/BtnFinish").Interactable = false;
+            return true;
+        };
+        _newcomer.Learn(5);
+        Assert.False(GuideMgr.Instance.InGuide);
+    }
+}

@@ -1,0 +1,83 @@
+using Platform.Ui;
+using Xunit;
+
+namespace Tests.Support;
+
+/// <summary>A player who knows nothing but where the finger points, and otherwise taps the middle of the screen.</summary>
+public sealed class Newcomer(TestGame game)
+{
+    /// <summary>The task at which each stretch of guides comes due, with the guides that must then be finished.</summary>
+    public static readonly (TaskType Task, int[] Guides)[] Stages =
+    [
+        (TaskType.PAY_DEBT, [1, 2, 3, 4, 5, 6]),
+        (TaskType.ROAD_WAY, [9, 10]),
+        (TaskType.RESEARCH_INSTITUTE, [11, 12, 15]),
+        (TaskType.PROVINCE_MARKET, [13, 14]),
+        (TaskType.TOP, [16, 17]),
+    ];
+
+    /// <summary>Called with the step's words before each tap; false skips that tap.</summary>
+    public Func<string, bool> BeforeTap { get; set; } = _ => true;
+
+    private static Node Overlay => Views.Get<ViewGuide>().UIRoot;
+    private static bool HasSomethingOpen => UIMgr.Instance.AnyPopView() || Views.IsOpen<ViewStory>();
+
+    /// <summary>Goes through every guide, skipping ahead between them by the managers' own operations.</summary>
+    public void LearnEverything()
+    {
+        foreach (var (task, guides) in Stages)
+        {
+            if (task != TaskType.PAY_DEBT) game.AdvanceTo(task);
+            Learn(guides);
+            if (task != TaskType.PAY_DEBT) continue;
+            Progress.Earn(Math.Max(0, ProductionMgr.Instance.GetTP(102)!.gdpOnBorn - VillageMgr.Instance.GDP));
+            Learn(8);
+        }
+
+        Learn(() => GuideMgr.Instance.IsGuideFinished(7), whenIdle: () =>
+        {
+            if (!DisastertMgr.Instance.InDisaster) DisastertMgr.Instance.StartDisaster();
+        });
+    }
+
+    public void Learn(params int[] guides) => Learn(() => guides.All(GuideMgr.Instance.IsGuideFinished), whenIdle: null);
+
+    private void Learn(Func<bool> done, Action? whenIdle)
+    {
+        for (var turns = 0; !done() || HasSomethingOpen; turns++)
+        {
+            Assert.True(turns < 1500, $"The newcomer is stuck at \"{Words()}\".");
+            if (!HasSomethingOpen) whenIdle?.Invoke();
+            game.Run(0.4f);
+            Act();
+        }
+    }
+
+    private void Act()
+    {
+        if (Views.IsOpen<ViewQuit>())
+        {
+            game.Tap("Quit/BtnClose");
+        }
+        else if (Views.IsOpen<ViewTip>() || game.IsShown("Story/Next"))
+        {
+            game.TapAt(Screen.Size / 2);
+        }
+        else if (GuideMgr.Instance.InGuide)
+        {
+            game.Run(0.6f);
+            if (!GuideMgr.Instance.InGuide || !BeforeTap(Words())) return;
+            game.TapAt(Overlay["Normal/Finger"].ActiveInTree ? Pointed() : Screen.Size / 2);
+        }
+        else if (!Overlay.Active && Views.AboveBackdrop.Select(Views.Get).Where(view => view.Active).MaxBy(view => view.UIRoot.SiblingIndex) is { } open)
+        {
+            // A guide leaves the player on the screen it has explained.
+            if (open.UIRoot.SelfAndDescendants().FirstOrDefault(node => node is { Name: "BtnClose", ActiveInTree: true }) is { } close) game.Tap(close);
+            else game.TapAt(Vector2.One);
+        }
+    }
+
+    private static Vector2 Pointed() => Overlay.Rect.LocalToScreen(Overlay.Get<GuideMask>("Normal").Centre);
+
+    private static string Words() => Overlay.FindBelow<Label>()?.Text ?? "";
+}
