@@ -23,8 +23,7 @@ public abstract class BornHandler<TMessage, TRow>(NewsType news) : Handler<TMess
     protected static void RefreshDevDot()
     {
         var fresh = FreshMgr.Instance;
-        Views.Get<ViewVillage>().UIRoot["Buttons/Banner/BtnDev/Fresh"].Active =
-            fresh.IsAnyFresh(FreshType.BUILDING, FreshType.PRODUCTION, FreshType.TECH);
+        Views.Get<ViewVillage>().UpdateFresh();
     }
 }
 
