@@ -102,7 +102,7 @@ public sealed class GuideMask : Component, IHitFilter
         }
         else if (SceneCamera.Main is { } camera)
         {
-            var point = _target.TryGet<UiRect>()?.WorldCentre ?? _target.Position;
+            var point = _target.TryGet<UiRect>() is { } rect ? UIMgr.Instance.GetUICenterWorldPos(rect) : _target.Position;
             camera.Node.TryGet<CameraController>()?.PanTowards(point);
             _opening = new Rect(canvas.ScreenToLocal(camera.WorldToScreen(point).Xy()) - _worldTargetSize / 2, _worldTargetSize);
         }
