@@ -32,8 +32,10 @@ internal sealed class EconomyCheck : TableCheck
         bool WaitsForPower(TaskType task) => powered.Exists(later => later.taskType == task);
 
         const string Early = "it costs power, so it must come on offer after the power station and need that task or a later one";
-        EachUnlock(row => !CostsPower(row) || (row.gdpOnBorn >= earliest && (row.PredecessorID > 0 || WaitsForPower(row.preTaskTypeUnlock))), Early);
-        Tasks.Each(task => task.taskType is not (TaskType.LOAN or TaskType.STOCK or TaskType.RESEARCH_INSTITUTE) || WaitsForPower(task.taskType),
+        EachUnlock(row => !CostsPower(row)
+            || (row.gdpOnBorn >= earliest && (row.PredecessorID > 0 || WaitsForPower(row.preTaskTypeUnlock))), Early);
+        Tasks.Each(task => task.taskType is not (TaskType.LOAN or TaskType.STOCK or TaskType.RESEARCH_INSTITUTE)
+                || WaitsForPower(task.taskType),
             "what it opens costs power, so it must come after RECHARGE_POWER");
     }
 
@@ -47,7 +49,8 @@ internal sealed class EconomyCheck : TableCheck
         }
 
         EachUnlock(row => row.gainProsperUnlock > 0, "every unlock should raise prosperity");
-        EachUnlock(row => row.needProsperUnlock <= Prosperity.OnOfferBefore(row, unlocks), "it needs more prosperity than can be had by then");
+        EachUnlock(row => row.needProsperUnlock <= Prosperity.OnOfferBefore(row, unlocks),
+            "it needs more prosperity than can be had by then");
     }
 
     private void EachUnlock(Func<UnlockTPData, bool> rule, string fault)
@@ -58,5 +61,6 @@ internal sealed class EconomyCheck : TableCheck
     }
 
     private static bool CostsPower(UnlockTPData row) => row.costPowerUnlock > 0
-        || ((row as BuildingTPData)?.buildingType ?? (row as ProductionTPData)?.buildingType) is >= BuildingType.LIVESTOCK and <= BuildingType.CHEMICAL;
+        || ((row as BuildingTPData)?.buildingType ?? (row as ProductionTPData)?.buildingType)
+            is >= BuildingType.LIVESTOCK and <= BuildingType.CHEMICAL;
 }

@@ -60,7 +60,8 @@ internal abstract class TableCheck : IContentCheck
         {
             foreach (var written in source.Items)
             {
-                var empty = fields.Where(name => written.Find(name) is null or { IsText: true, Text: "" or "null" } or { IsList: true, Items: [] });
+                var empty = fields.Where(name =>
+                    written.Find(name) is null or { IsText: true, Text: "" or "null" } or { IsList: true, Items: [] });
                 foreach (var name in empty) report.Add(written.Fault($"\"{name}\" is missing"));
             }
 

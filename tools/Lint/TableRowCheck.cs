@@ -35,7 +35,8 @@ internal sealed class TableRowCheck : TableCheck
     private void CheckTechs() => CheckChains(Techs, Tables.Techs.Get)
         .Filled("tabType", "buildingsApplied")
         .Each(row => row.buildingsApplied.Distinct().Count() == row.buildingsApplied.Count, "a kind of building is named twice")
-        .Each(row => row.effectPercent > (Tables.Techs.Get(row.PredecessorID)?.effectPercent ?? 0), "it must do more than what it replaces");
+        .Each(row => row.effectPercent > (Tables.Techs.Get(row.PredecessorID)?.effectPercent ?? 0),
+            "it must do more than what it replaces");
 
     private void CheckTasks() => Tasks
         .Unique(row => row.taskType)
@@ -47,7 +48,8 @@ internal sealed class TableRowCheck : TableCheck
     {
         CheckOffers(Loans)
             .Filled("icon")
-            .Each(row => row is { capital: > 0, days: > 0, interestRate: >= 0 and <= 1 }, "a loan needs capital, a term and a rate of 0 to 1")
+            .Each(row => row is { capital: > 0, days: > 0, interestRate: >= 0 and <= 1 },
+                "a loan needs capital, a term and a rate of 0 to 1")
             .Each(row => row.capital * (1d + row.interestRate) <= int.MaxValue, "the repayment does not fit 32 bits");
         CheckOffers(RowsOf(Tables.Stocks, "stockProps", Tables.Stocks.stockProps));
     }
@@ -92,7 +94,8 @@ internal sealed class TableRowCheck : TableCheck
             .Cover(row => row.buildingType, Kinds<BuildingType>())
             .Filled("title", "desc");
         RowsOf(Tables.Guides, "guides", Tables.Guides.Guides).Unique(row => row.id);
-        if (Tables.Gossip.RandGossip() is null || Tables.Gossip.RandBulletChat() is null) throw Tables.Gossip.Source!.Fault("a list is empty");
+        var talk = Tables.Gossip;
+        if (talk.RandGossip() is null || talk.RandBulletChat() is null) throw talk.Source!.Fault("a list is empty");
     }
 
     private static Rows<T> CheckOffers<T>(Rows<T> rows) where T : OfferTPData => rows
@@ -105,7 +108,9 @@ internal sealed class TableRowCheck : TableCheck
         .Filled("desc", "icon")
         .Each(row => row.costMoneyUnlock >= 0, "the cost is negative")
         .Each(row => row.PredecessorID <= 0 || get(row.PredecessorID) is not null, "its predecessor has no row")
-        .Each(row => get(row.PredecessorID) is not { } before || before.gdpOnBorn < row.gdpOnBorn, "it must come on offer after its predecessor")
-        .Each(row => row is ProductionTPData || row.PredecessorID <= 0 || rows.All.Count(other => other.PredecessorID == row.PredecessorID) == 1,
+        .Each(row => get(row.PredecessorID) is not { } before || before.gdpOnBorn < row.gdpOnBorn,
+            "it must come on offer after its predecessor")
+        .Each(row => row is ProductionTPData || row.PredecessorID <= 0
+                || rows.All.Count(other => other.PredecessorID == row.PredecessorID) == 1,
             "another row upgrades the same predecessor");
 }

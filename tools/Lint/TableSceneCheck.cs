@@ -3,6 +3,8 @@ namespace Village.Tool;
 /// <summary>The village scene and the orders screen have a place for everything that the tables name.</summary>
 internal sealed class TableSceneCheck : TableCheck
 {
+    private const string ManagersFile = "content/scenes/village/managers.yaml";
+
     private static readonly string[] Maps = ["County", "Province", "China"];
 
     private IReadOnlyList<Node>? _scene;
@@ -10,7 +12,8 @@ internal sealed class TableSceneCheck : TableCheck
     protected override Action[] Checks => [CheckPlots, CheckSettings, CheckOrderValues, CheckMaps];
 
     private void CheckPlots() => Buildings.Each(
-        row => row.groundIdx >= 0 && row.groundIdx < Manager<BuildingMgr>().GroundCount, "the village scene has no plot with this groundIdx");
+        row => row.groundIdx >= 0 && row.groundIdx < Manager<BuildingMgr>().GroundCount,
+        "the village scene has no plot with this groundIdx");
 
     private void CheckSettings()
     {
@@ -39,7 +42,7 @@ internal sealed class TableSceneCheck : TableCheck
     {
         foreach (var kind in kinds.Where(kind => find(kind) is null))
         {
-            Logger.Error(new ContentException("content/scenes/village/managers.yaml", 1, $"there is no row for {typeof(TKind).Name} {kind}"));
+            Logger.Error(new ContentException(ManagersFile, 1, $"there is no row for {typeof(TKind).Name} {kind}"));
         }
     }
 

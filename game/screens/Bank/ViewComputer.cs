@@ -31,7 +31,9 @@ public sealed class ViewComputer(UIType viewType) : GameView(viewType)
     public override void Open(bool asLastSibling)
     {
         base.Open(asLastSibling);
-        _maxQuantity = isBuy ? (int)Math.Min(stockQuantity, VillageMgr.Instance.Money / stockPrice) : StockMgr.Instance.GetStock(stockID)!.hold;
+        _maxQuantity = isBuy
+            ? (int)Math.Min(stockQuantity, VillageMgr.Instance.Money / stockPrice)
+            : StockMgr.Instance.GetStock(stockID)!.hold;
         _words.Text = isBuy ? "同志，你想买入多少股？" : "同志，你想卖出多少股？";
         UIRoot.LocalPosition = UIRoot.LocalPosition with { Z = -2 };
         OnInput("AC");

@@ -78,8 +78,8 @@ public sealed class ViewStockDetail(UIType viewType) : GameView(viewType)
             return;
         }
 
-        var price = StockMgr.Instance.GetStockPrice(tp.id);
-        MsgOpenComputer.Send(msg => (msg.isBuy, msg.stockID, msg.stockPrice, msg.stockQuantity) = (isBuy, tp.id, price, _stockData.marketQuantity));
+        var (price, quantity) = (StockMgr.Instance.GetStockPrice(tp.id), _stockData.marketQuantity);
+        MsgOpenComputer.Send(msg => (msg.isBuy, msg.stockID, msg.stockPrice, msg.stockQuantity) = (isBuy, tp.id, price, quantity));
         GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK);
     }
 }

@@ -45,8 +45,9 @@ public sealed class ViewCouplet(UIType viewType) : GameView(viewType)
         if (UnopenedCount == 0 || _unopenedCoupletWordsBlinking) return;
 
         _unopenedCoupletWordsBlinking = true;
-        FXMgr.Instance.Blink(
-            _btnUnopenedWords.Rect, 0.95f, 1.05f, 0.5f, -1, () => UnopenedCount == 0 || !Active, () => _unopenedCoupletWordsBlinking = false);
+        FXMgr.Instance.Blink(_btnUnopenedWords.Rect, 0.95f, 1.05f, 0.5f, -1,
+            timeToKill: () => UnopenedCount == 0 || !Active,
+            onKill: () => _unopenedCoupletWordsBlinking = false);
     }
 
     public void OnClickUnopenedWords()

@@ -19,7 +19,7 @@ public abstract class PooledMessage<TSelf> : Message
     /// <summary>Sends a message that has no fields to fill.</summary>
     public static void Send() => UIMgr.Instance.SendMsg(Get());
 
-    /// <summary>Fills a message and sends it. A sender that runs every frame uses <see cref="Get"/> instead, which needs no closure.</summary>
+    /// <summary>Fills a message and sends it. One sent every frame uses <see cref="Get"/>, which needs no closure.</summary>
     public static void Send(Action<TSelf> fill)
     {
         var msg = Get();

@@ -1,6 +1,6 @@
 using System.Runtime.Serialization;
 
-/// <summary>Keeps one record in a file, with the previous good copy beside it, and never writes over a file that it could not read.</summary>
+/// <summary>Keeps one record in a file, beside its previous good copy, and never writes over a file it could not read.</summary>
 public sealed class BinaryPersistency<T>(string filePath)
     where T : class, new()
 {

@@ -1,6 +1,6 @@
 using Orvan.Pattern;
 
-/// <summary>Owns the save: hands it to the managers when the village is entered, and writes it on a timer, on focus loss and on quit.</summary>
+/// <summary>Owns the save: hands it to the managers on entering the village, and writes it on a timer, focus loss and quit.</summary>
 public sealed class DBSaver : Singleton<DBSaver>
 {
     [Setting] private string _dbName = "village";

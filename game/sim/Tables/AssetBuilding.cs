@@ -28,7 +28,8 @@ public sealed partial class AssetBuilding : DataAsset
         buildings.FilterInto(tpList, tab, static (row, tab) => row.tabType == tab);
 
     /// <summary>Appends the plot's rows; unlike the other lookups it does not clear the list first.</summary>
-    public void GetByGroundIdx(int groundIdx, List<BuildingTPData> tpList) => tpList.AddRange(buildings.Where(row => row.groundIdx == groundIdx));
+    public void GetByGroundIdx(int groundIdx, List<BuildingTPData> tpList) =>
+        tpList.AddRange(buildings.Where(row => row.groundIdx == groundIdx));
 
     public BuildingTPData? GetSucceedingTP(int id) => buildings.FirstWith(id, static row => row.preBuildingIDUnlock);
 }

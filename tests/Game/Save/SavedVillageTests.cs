@@ -7,7 +7,8 @@ namespace Tests.Game.Save;
 /// <summary>The save as the real managers write and read it.</summary>
 public sealed class SavedVillageTests : TestGame
 {
-    private static readonly JsonSerializerOptions Fields = new() { IncludeFields = true, IgnoreReadOnlyProperties = true, WriteIndented = true };
+    private static readonly JsonSerializerOptions Fields =
+        new() { IncludeFields = true, IgnoreReadOnlyProperties = true, WriteIndented = true };
 
     private string SavePath => Path.Combine(DataFolder, "village1.0");
 
@@ -19,8 +20,9 @@ public sealed class SavedVillageTests : TestGame
         var before = InCulture("yyyy'年'M'月'd'日'", Snapshot);
         var saved = DBSaver.Instance.Data;
         Assert.All<System.Collections.IEnumerable>(
-            [saved.acceptedBills, saved.Loan.sealedBuildings, saved.disaster.buildingsInDisaster, saved.price.priceUpProductions, saved.freshes],
+            [saved.acceptedBills, saved.Loan.sealedBuildings, saved.disaster.buildingsInDisaster, saved.price.priceUpProductions],
             Assert.NotEmpty);
+        Assert.NotEmpty(saved.freshes);
 
         Assert.Equal(before, InCulture("dd.MM.yyyy", SnapshotAfterFreshStart));
         Assert.True(DisastertMgr.Instance.InDisaster && LoanMgr.Instance.OutOfLoanExpire);

@@ -39,7 +39,8 @@ public sealed class BankTests : TestGame
         Assert.False(CanTap("BtnSell"));
         VillageMgr.Instance.AddMoney((long)(StockMgr.Instance.GetStockPrice(stock.stockID) * 100.5f) - VillageMgr.Instance.Money);
         this.Tap("BtnBuy");
-        foreach (var (key, shown) in ((string, int)[])[("0", 0), ("1", 1), ("2", 12), ("3", 100), ("C", 10), ("AC", 0), ("C", 0), ("Max", 100)])
+        (string, int)[] presses = [("0", 0), ("1", 1), ("2", 12), ("3", 100), ("C", 10), ("AC", 0), ("C", 0), ("Max", 100)];
+        foreach (var (key, shown) in presses)
         {
             this.Tap($"Btn{key}");
             Assert.Equal($"{shown}", this.TextAt("Computer/Display"));

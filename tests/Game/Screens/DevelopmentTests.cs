@@ -70,7 +70,8 @@ public sealed class DevelopmentTests : TestGame
     public void EveryRowsPanelFitsItsTexts()
     {
         StartAt(Progress.Late);
-        foreach (var row in BuildingMgr.Instance.buildingAsset.buildings) Show(() => MsgOpenBuildingDetail.Send(msg => msg.buildingID = row.id));
+        var buildings = BuildingMgr.Instance.buildingAsset.buildings;
+        foreach (var row in buildings) Show(() => MsgOpenBuildingDetail.Send(msg => msg.buildingID = row.id));
         foreach (var row in TechMgr.Instance.techAsset.techList) Show(() => MsgOpenTechDetail.Send(msg => msg.techID = row.id));
         foreach (var row in TaskMgr.Instance.taskAsset.taskProps) Show(() => MsgOpenGroundInfo.Send(msg => msg.taskType = row.taskType));
 

@@ -46,7 +46,8 @@ public sealed class ProfileTests : TestGame
             DismissTips();
         }
 
-        Assert.Equal(["xi", "nian"], this.Shown("House/Couplet").Children.Where(slot => !slot.Children[0].Active).Select(slot => slot.Name));
+        var slots = this.Shown("House/Couplet").Children;
+        Assert.Equal(["xi", "nian"], slots.Where(slot => !slot.Children[0].Active).Select(slot => slot.Name));
         Assert.False(this.Shown("Couplet/UnopenedWords").Get<Button>().Interactable);
         this.TapAt(Screen.Size / 2);
         Assert.False(Views.IsOpen<ViewCouplet>());

@@ -3,7 +3,8 @@ namespace Tests.Game.Tables;
 public sealed class GeneratorTests : TestWorld
 {
     private const string FiveRows = "[{id: 5}, {id: 4}, {id: 3, gainProsperUnlock: 9, costPowerUnlock: 9}, {id: 2}, {id: 1}]";
-    private const string FiveSteps = "[{orders: [1, 2, 3, 4, 5], minGDPOnBorn: 100, maxGDPOnBorn: 10000, minUnlockMoney: 100, maxUnlockMoney: 10000}]";
+    private const string FiveSteps =
+        "[{orders: [1, 2, 3, 4, 5], minGDPOnBorn: 100, maxGDPOnBorn: 10000, minUnlockMoney: 100, maxUnlockMoney: 10000}]";
 
     [Theory]
     [InlineData(999.5f, 1000, 999)]
@@ -72,7 +73,10 @@ public sealed class GeneratorTests : TestWorld
         table.WriteProductionData();
 
         Assert.Equal(
-            [(6, 30, 0, 0f, 900), (5, 20, 0, 0f, 700), (1, 3, 5, 10f, 1500), (2, 10, 8, 10f, 8000), (3, 100, 4, 20f, 240_000), (4, 1000, 2, 40f, 4_000_000)],
+            [
+                (6, 30, 0, 0f, 900), (5, 20, 0, 0f, 700), (1, 3, 5, 10f, 1500),
+                (2, 10, 8, 10f, 8000), (3, 100, 4, 20f, 240_000), (4, 1000, 2, 40f, 4_000_000),
+            ],
             table.products.Select(row => (row.id, row.price, row.output, row.billDuration, row.costMoneyUnlock)));
         Assert.Equal([(2f, 4), (0.5f, 0)], table.products[2..4].Select(row => (row.pollution, row.gainProsperUnlock)));
         Assert.Equal(
@@ -89,7 +93,8 @@ public sealed class GeneratorTests : TestWorld
     public void TaskGoalsFollowTheCurveAndOnlyMoneyGoalsAreScaled()
     {
         var table = Table<AssetTask>("""
-            {minGDP: 1000, maxGDP: 100000, moneyGoalShare: 0.4, taskProps: [{conditionType: MONEY}, {conditionType: MONEY}, {conditionType: GDP}]}
+            {minGDP: 1000, maxGDP: 100000, moneyGoalShare: 0.4,
+             taskProps: [{conditionType: MONEY}, {conditionType: MONEY}, {conditionType: GDP}]}
             """);
         table.WriteTaskData();
         Assert.Equal([1000, 18200, 100000], table.taskProps.Select(row => row.value));

@@ -49,7 +49,7 @@ public sealed partial class AssetTask
         }
     }
 
-    /// <summary>Follows <see cref="WriteTaskData"/>. At full price, earning the money for the tasks before an output goal would already meet it.</summary>
+    /// <summary>Run last: at full price, earning the money for the tasks before an output goal would already meet it.</summary>
     public void ScaleMoneyGoals()
     {
         foreach (var row in taskProps.Where(row => row.conditionType == TaskConditionType.MONEY))

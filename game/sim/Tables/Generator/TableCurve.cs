@@ -5,7 +5,7 @@ public readonly record struct TableCurve(float Slope, bool CutSmallValues = fals
 {
     public const float DefaultSlope = 1.5f;
 
-    /// <summary>The value at <paramref name="step"/> of a series that goes from one end at step 0 to the other at <paramref name="steps"/>.</summary>
+    /// <summary>One value of a series that has one end at step 0 and the other at <paramref name="steps"/>.</summary>
     public int Step(float from, float to, int step, int steps) =>
         GetCurveValue(from, MathF.Pow(to / from, 1 / MathF.Pow(steps, 1 / Slope)), step);
 
