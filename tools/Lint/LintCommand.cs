@@ -43,8 +43,11 @@ internal static class LintCommand
     private static int Run()
     {
         var report = new LintReport();
-        foreach (var type in typeof(LintCommand).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsAssignableTo(typeof(IContentCheck))))
+        var checks = typeof(LintCommand).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsAssignableTo(typeof(IContentCheck)));
+        foreach (var type in checks.OrderBy(t => t == typeof(ScreenCheck)))
         {
+            // That check plays the game, which trusts its tables: a chain that never ends would take the lint down with it.
+            if (type == typeof(ScreenCheck) && report.Faults.Any(fault => fault.StartsWith("content/tables/"))) break;
             using var world = new World(ToolWorld.Options());
             world.Log.Received += entry => report.Faults.UnionWith(entry.IsError ? [entry.Message] : []);
             report.Try(() => ((IContentCheck)Activator.CreateInstance(type)!).Run(report));
