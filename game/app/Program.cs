@@ -27,7 +27,8 @@ return game.Parse(args).Invoke();
 static int Play(World world, GameOptions options)
 {
     GameInit.Init();
-    world.Log.Received += entry => (entry.IsError ? Console.Error : Console.Out).WriteLine($"{entry.Message}\n{entry.StackTrace}".TrimEnd());
+    world.Log.Received += entry =>
+        (entry.IsError ? Console.Error : Console.Out).WriteLine($"{entry.Message}\n{entry.StackTrace}".TrimEnd());
     try
     {
         using var host = new DesktopHost(world, new WindowOptions { Title = "柳溪村", Icon = "art/icons/app" });

@@ -95,7 +95,8 @@ public sealed class MessageHandlerLoadTechDevGrid() : DevGridHandler<MsgLoadTech
 {
     protected override Template CellTemplate => UIMgr.Instance.techDevItemTemplate;
 
-    protected override void ListRows(MsgLoadTechDevGrid msg, List<TechTPData> rows) => TechMgr.Instance.GetTPList(msg.techTabGroupType, rows);
+    protected override void ListRows(MsgLoadTechDevGrid msg, List<TechTPData> rows) =>
+        TechMgr.Instance.GetTPList(msg.techTabGroupType, rows);
 
     protected override bool IsAvailable(TechTPData row) => TechMgr.Instance.IsActive(row);
 

@@ -123,7 +123,8 @@ public class DialogTests : TestGame
         Assert.StartsWith("　　近日", this.TextAt("Introduce"));
         Assert.False(this.IsShown("NewsPlay"));
 
-        foreach (var (photo, length) in new[] { ("NewsPaper", 70), ("Magazine", 79), ("Award", 84), ("Past", 55), ("Letter", 83), ("Arrived", 62) })
+        (string, int)[] pages = [("NewsPaper", 70), ("Magazine", 79), ("Award", 84), ("Past", 55), ("Letter", 83), ("Arrived", 62)];
+        foreach (var (photo, length) in pages)
         {
             RunUntil(() => Views.Get<ViewStory>().UIRoot["Next"].Active);
             Assert.Equal(photo, this.Shown("Photos").Children.Single(node => node.Active).Name);

@@ -1,0 +1,94 @@
+using Platform.Desktop;
+using Platform.Ui;
+
+namespace Tests.Window;
+
+/// <summary>The game in a real window, under a real mouse.</summary>
+public sealed class PlayTests(VirtualScreen screen) : TestGame, IClassFixture<VirtualScreen>
+{
+    private DesktopHost? _host;
+
+    private string SaveFile => Path.Combine(DataFolder, "village1.0");
+
+    [Fact]
+    public void The_money_of_a_settled_order_is_there_after_closing_and_starting_again()
+    {
+        var (money, output) = PlayToTheFirstSettledOrderAndQuit();
+        var closedAt = File.GetLastWriteTimeUtc(SaveFile);
+
+        using var game = screen.Open("Village.App", "--data-dir", DataFolder, "--debug");
+        game.WaitUntil(() =>
+        {
+            screen.Do("mousemove 100 400 click 1 sleep 0.3");
+            return game.Output.Any(line => line.Contains("contest result"));
+        });
+        Assert.Equal(0, game.End("TERM"));
+        Assert.Empty(game.Errors);
+
+        // The program has read the save and written it anew.
+        Assert.True(File.GetLastWriteTimeUtc(SaveFile) > closedAt);
+        Start(new GameSetup());
+        Assert.Equal((money, output), (VillageMgr.Instance.Money, VillageMgr.Instance.GDP));
+    }
+
+    protected override void BootWorld(Func<WorldOptions, WorldOptions> adjust)
+    {
+        Boot(adjust);
+        if (!Application.IsDrawn) return;
+        _host = new DesktopHost(World, new WindowOptions { Title = "柳溪村", FollowsDesktopScale = false, Audible = false });
+    }
+
+    // This run is in the test's own process, so that each click can wait for what it is meant for.
+    private (long Money, long Output) PlayToTheFirstSettledOrderAndQuit()
+    {
+        screen.Adopt();
+        StartAtTitle(new GameSetup { Tutorial = true, Adjust = options => options with { IsDrawn = true } });
+        using var host = _host!;
+        screen.Do($"windowmove --sync {screen.Window} 0 0 windowfocus {screen.Window}");
+        Click(Screen.Size / 2);
+        PlayUntil(() => Hud.Active);
+
+        while (VillageMgr.Instance.GDP == 0)
+        {
+            PlayUntil(() => NextTap() is not null);
+            Click(NextTap()!.Value);
+        }
+
+        screen.Do("key Escape");
+        PlayUntil(Views.IsOpen<ViewQuit>);
+        Click(this.Shown("BtnQuit").Rect.ScreenArea.Centre);
+        Assert.True(World.QuitRequested);
+        var earned = (VillageMgr.Instance.Money, VillageMgr.Instance.GDP);
+        host.Run();
+        return earned;
+    }
+
+    /// <summary>Where the story, a tip or the tutorial asks for a tap now.</summary>
+    private Vector2? NextTap()
+    {
+        if (Views.IfOpen<ViewStory>() is { } story) return story.UIRoot["Next"].Active ? Screen.Size / 2 : null;
+        if (!GuideMgr.Instance.InGuide) return Views.IsOpen<ViewTip>() ? Screen.Size / 2 : null;
+        return UIMgr.Instance.Canvas.Rect.LocalToScreen(Views.Get<ViewGuide>().UIRoot.Get<GuideMask>("Normal").Centre);
+    }
+
+    private void Click(Vector2 pixel)
+    {
+        Assert.True(Clock.Now < 300, "The tutorial does not lead to a settled order.");
+        screen.Do($"mousemove {(int)pixel.X} {Screen.Height - (int)pixel.Y} click 1");
+        PlayUntil(() => Input.Of(MouseButton.Left).Released);
+    }
+
+    // Software drawing is slow, so only the first frame of each wait is drawn.
+    private void PlayUntil(Func<bool> condition)
+    {
+        var deadline = Clock.Now + 120;
+        _host!.DrawsFrames = true;
+        do
+        {
+            Assert.True(Clock.Now < deadline, "Waited in vain.");
+            _host.Frame(FrameSeconds);
+            _host.DrawsFrames = false;
+        }
+        while (!condition());
+    }
+}
