@@ -1,6 +1,6 @@
 namespace Tests.Support;
 
-/// <summary>Short cuts through the game, made of the managers' own operations, so that every state is one a player could be in.</summary>
+/// <summary>Short cuts through the game, made of the managers' own operations.</summary>
 public static class Progress
 {
     /// <summary>The first buildings are on offer.</summary>
