@@ -34,10 +34,7 @@ public sealed class Newcomer(TestGame game)
             Learn(8);
         }
 
-        Learn(() => GuideMgr.Instance.IsGuideFinished(7), whenIdle: () =>
-        {
-            if (!DisastertMgr.Instance.InDisaster) DisastertMgr.Instance.StartDisaster();
-        });
+        Learn(() => GuideMgr.Instance.IsGuideFinished(7), whenIdle: Progress.BringDisaster);
     }
 
     public void Learn(params int[] guides) => Learn(() => guides.All(GuideMgr.Instance.IsGuideFinished), whenIdle: null);

@@ -30,6 +30,12 @@ public static class Progress
         return BillMgr.Instance.UnacceptedBills.Except(before).Single();
     }
 
+    /// <summary>Rolls the daily dice until a disaster strikes.</summary>
+    public static void BringDisaster()
+    {
+        for (var day = 0; day < 10_000 && !DisastertMgr.Instance.InDisaster; day++) DisastertMgr.Instance.OnNewDay(Calendar.Instance.Now);
+    }
+
     public static void Accept(Bill bill) => MsgAcceptBill.Send(msg => msg.bill = bill);
 
     extension(TestGame game)

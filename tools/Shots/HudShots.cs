@@ -12,7 +12,7 @@ internal sealed class HudShots : IShotSeries
         BillMgr.Instance.StartDoubleGain();
         BillMgr.Instance.StartFastAlloc();
         BuildingMgr.Instance.StartAutoDealBill();
-        DisastertMgr.Instance.StartDisaster();
+        Progress.BringDisaster();
         game.Run(4);
         game.DismissTips();
         game.Shot("hud-busy");

@@ -59,7 +59,7 @@ public class HudTests : TestGame
 
         PowerMgr.Instance.AddPower(20 - PowerMgr.Instance.Power, fx: false);
         VillageMgr.Instance.AddRedFlag(-VillageMgr.Instance.RedFlag);
-        if (!DisastertMgr.Instance.InDisaster) DisastertMgr.Instance.StartDisaster();
+        Progress.BringDisaster();
         Step();
         Assert.Equal(new Colour(1, 0, 0), this.Shown("Battery/Fill").Get<Picture>().Material!.Colour);
         DismissTips();
