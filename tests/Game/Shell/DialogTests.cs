@@ -99,7 +99,7 @@ public class DialogTests : TestGame
         var (disasters, village) = (DisastertMgr.Instance, VillageMgr.Instance);
         this.AdvanceTo(Progress.Early);
         this.KeepBusy();
-        while (!disasters.InDisaster) disasters.OnNewDay(Calendar.Instance.Now);
+        Progress.BringDisaster();
         var (flags, money, loss) = (village.RedFlag, village.Money, disasters.DisasterLossMoney);
         Assert.True(loss > 0);
 
