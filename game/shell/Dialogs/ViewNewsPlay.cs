@@ -24,6 +24,10 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     {
         base.Open(asLastSibling);
         UIRoot.Rect.AnchoredPosition = new Vector2(0, UIRoot.Rect.Height / 2);
+
+        // Over a pop-up it stays at the top edge, where it hides only a title and no controls.
+        var news = Find("News").Rect;
+        news.AnchoredPosition = new Vector2(0, UIMgr.Instance.AnyPopView() ? UIRoot.Rect.Height - news.Height - TopGap : 0);
         Slide(-Vector3.UnitY);
     }
 
