@@ -32,7 +32,10 @@ public class PacingTests(ITestOutputHelper output) : TestGame
         Start();
         var run = new Playthrough();
 
-        run.Play(hours: 3 * 12, PatientPlayer.TakeTurn);
+        run.Play(hours: 3 * 6, () =>
+        {
+            if (run.GameSeconds % PatientPlayer.SecondsPerTurn == 0) PatientPlayer.TakeTurn();
+        });
 
         output.WriteLine($"Task {TaskMgr.Instance.TaskIdx} after {run.GameSeconds / (float)Hour:F1} hours.");
         Assert.NotNull(run.LastGoalSeconds);

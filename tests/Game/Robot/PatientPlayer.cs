@@ -1,8 +1,10 @@
 namespace Tests.Game.Robot;
 
-/// <summary>A player who never watches a video: each second one tap for an order, under every rule that the screens apply.</summary>
+/// <summary>A player who never watches a video: each turn one order settled and one found or taken, by the screens' rules.</summary>
 internal static class PatientPlayer
 {
+    public const int SecondsPerTurn = 3;
+
     private static VillageMgr Village => VillageMgr.Instance;
     private static BuildingMgr Buildings => BuildingMgr.Instance;
     private static ProductionMgr Products => ProductionMgr.Instance;
