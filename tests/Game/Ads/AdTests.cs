@@ -50,7 +50,8 @@ public class AdTests : TestGame
     {
         Start();
         Watch(ConfirmType.DOUBLE_GAIN);
-        Run(4);
+        Run(3.5f);
+        Assert.Equal("再听 2 秒，奖励就到手", this.TextAt("Notice/Window/Countdown"));
 
         this.Tap("Notice/Window/BtnClose");
         Run(3);

@@ -42,7 +42,7 @@ public sealed class NoticeBoard : Component
         for (; left > 0 && !isClosed; left -= Clock.RealDelta)
         {
             bar.Amount = 1 - left / _seconds;
-            countdown.Show((int)MathF.Ceiling(left), "再听 <color=red>{0}</color> 秒，奖励就到手");
+            countdown.Show((int)MathF.Ceiling(left), "'再听 <color=red>'0'</color> 秒，奖励就到手'");
             yield return Wait.NextFrame;
         }
         root.DestroyNow();
