@@ -3,10 +3,11 @@ using Tests.Support;
 
 namespace Village.Tool;
 
-/// <summary>A run's output value over time on a logarithmic scale, with each task named where it began.</summary>
+/// <summary>A run's output value over time on a logarithmic scale, with a dot and a time for the start of each task.</summary>
 internal static class PacingChart
 {
     private const int Left = 90, Right = 1240, Top = 60, Bottom = 640;
+    private const int LegendRows = 10;
     private const int LowestPower = 2;
     private const double HighestPower = 9.5;
 
@@ -41,8 +42,9 @@ internal static class PacingChart
         {
             var (x, y) = (X(seconds), Y(run.OutputByMinute.ElementAtOrDefault(seconds / 60 - 1)));
             svg.AppendLine($"""<circle cx="{x}" cy="{y}" r="4.5" fill="#d8402f"/>""");
-            var name = $"{index + 1} {TaskMgr.Instance.GetTask(index)!.brief}";
-            svg.AppendLine($"""<text transform="translate({x + 6} {y + 12}) rotate(25)">{name}</text>""");
+            var (column, row) = Math.DivRem(index, LegendRows);
+            var start = TimeSpan.FromSeconds(seconds);
+            Text(Right - 690 + column * 230, Bottom - 270 + row * 27, "start", $@"{start:h\:mm}  {TaskMgr.Instance.GetTask(index)!.brief}");
         }
         return svg.AppendLine("</g></svg>").ToString();
     }
