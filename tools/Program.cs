@@ -11,6 +11,7 @@ var tool = new RootCommand("Authoring and measuring for 柳溪村.")
     ModelCommand.Create(),
     ShotsCommand.Create(),
     RobotCommand.Create(),
+    BenchCommand.Create(),
 };
 
 try

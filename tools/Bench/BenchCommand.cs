@@ -1,0 +1,62 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Village.Tool;
+
+/// <summary><c>./tool bench</c>: times the game in a real window, and reports the figures as one line of JSON.</summary>
+internal static class BenchCommand
+{
+    public static Command Create()
+    {
+        var size = SceneCommand.SizeOption();
+        var frames = new Option<int>("--frames") { Description = "Frames timed in each measurement.", DefaultValueFactory = _ => 600 };
+        var shots = new Option<string?>("--shots") { Description = "Also save pictures of what was timed into this folder." };
+        var command = new Command("bench", "Time start-up, frames and memory in a window.") { size, frames, shots };
+        command.SetAction(given => Run(given.GetValue(size), Math.Max(60, given.GetValue(frames)), given.GetValue(shots)));
+        return command;
+    }
+
+    private static int Run(Vector2 size, int frames, string? shots)
+    {
+        if (VirtualDisplay.IsNeeded) return VirtualDisplay.RunAgain();
+
+        var bench = new BenchGame(size, shots);
+        var report = bench.Measure(frames);
+        var faults = bench.TakeErrors();
+        bench.CloseWindow();
+        bench.Dispose();
+        faults.ForEach(Console.Error.WriteLine);
+        Console.WriteLine(JsonSerializer.Serialize(report, JsonSerializerOptions.Web));
+        return faults.Count == 0 ? 0 : 1;
+    }
+}
+
+/// <summary>The figures of one run; times are medians unless they say otherwise.</summary>
+internal sealed record BenchReport(
+    double BlankFrameMs,
+    double VillageFrameMs,
+    double CpuMsP50,
+    double CpuMsP99,
+    long BytesPerIdleFrame,
+    double TitleSeconds,
+    double VillageSeconds,
+    double RssMb);
+
+/// <summary>Per-frame samples, summarised.</summary>
+internal sealed class Samples(int capacity)
+{
+    private readonly List<double> _values = new(capacity);
+
+    public void Add(double value) => _values.Add(value);
+
+    public double Percentile(double share)
+    {
+        var sorted = _values.Order().ToList();
+        return sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
+    }
+
+    public static double Round(double value, int digits = 2) => Math.Round(value, digits);
+
+    public static double Since(long timestamp) => Stopwatch.GetElapsedTime(timestamp).TotalMilliseconds;
+}
