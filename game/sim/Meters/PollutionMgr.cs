@@ -4,13 +4,13 @@ public enum AirStatus { NONE, GOOD, EVEN, POLLUTED, MODERATELY_POLLUTED, HEAVILY
 /// <summary>The pollution that production leaves behind; some of it clears every day.</summary>
 public sealed class PollutionMgr : DailyManager<PollutionMgr>
 {
-    private const float MaxPollution = 100;
+    private readonly float _maxPollution = 100;
 
     [Setting] private float _pollution;
     [Setting] private float _cleanEveryDay = 10;
 
     public float Pollution => _pollution;
-    public float PollutionRate => Scalars.Clamp01(_pollution / MaxPollution);
+    public float PollutionRate => Scalars.Clamp01(_pollution / _maxPollution);
 
     public AirStatus AirStatus => PollutionRate switch
     {
@@ -24,7 +24,7 @@ public sealed class PollutionMgr : DailyManager<PollutionMgr>
     public void AddPollution(float value)
     {
         if (value == 0) return;
-        _pollution = Math.Clamp(_pollution + value, 0, MaxPollution);
+        _pollution = Math.Clamp(_pollution + value, 0, _maxPollution);
         MsgPollutionChanged.Send();
     }
 

@@ -29,6 +29,29 @@ public sealed class SavedVillageTests : TestGame
         Assert.Equal(500, StockMgr.Instance.GetStock(1)!.hold);
     }
 
+    // Written by the first release from a busy village; every later version must still read it.
+    [Fact]
+    public void ASaveOfTheFirstReleaseStillLoads()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.Copy(Path.Combine(Repository.Root, "tests/Game/Save/Fixtures/village-1.0.0.save"), SavePath);
+        DBData? loaded = null;
+        StartAtTitle();
+        ((StageLoader)SceneMgr.Instance).Entered += _ => loaded = DBSaver.Instance.Data;
+        this.TapAt(Screen.Size / 2);
+        FinishLoading();
+
+        Assert.NotNull(loaded);
+        Assert.Equal((17_352_770L, 46_622_555L), (loaded.money, loaded.gdp));
+        Assert.Equal(TaskType.NURSING_HOME, TaskMgr.Instance.Task!.taskType);
+        Assert.Equal(11, BillMgr.Instance.AcceptedBills.Count);
+        Assert.Equal(500, StockMgr.Instance.GetStock(1)!.hold);
+        Assert.True(LoanMgr.Instance.InLoan && DisastertMgr.Instance.InDisaster);
+        Assert.Equal([CoupletWordType.FU], TourMgr.Instance.couplet);
+        Assert.Equal([CoupletWordType.LIU], TourMgr.Instance.unopenedCoupletWords);
+        Assert.DoesNotContain(LogLines, line => line.Kind == LogKind.Warning);
+    }
+
     [Fact]
     public void UnknownIdsCostOnlyTheirOwnItems()
     {
