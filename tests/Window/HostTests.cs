@@ -45,11 +45,46 @@ public sealed class HostTests(VirtualScreen screen) : TestWorld, IClassFixture<V
         Assert.InRange(Clock.Frame, 0, Clock.RealNow * 60 + 3);
     }
 
+    [Fact]
+    public void OutOfSightItDrawsNothingAndTheWorldGoesOnCheaply()
+    {
+        screen.Adopt();
+        Boot(options => options with { ScreenSize = new Vector2(400, 300) });
+        using var host = new DesktopHost(World, new WindowOptions { Title = "Hidden", FollowsDesktopScale = false, Audible = false });
+        host.Frame(0);
+        var window = screen.Window;
+        screen.Do($"windowunmap --sync {window}");
+        var hidden = new Node().Add<Watcher>(watch => watch.Host = host);
+        host.Run();
+        screen.Do($"windowmap --sync {window}");
+
+        Assert.Equal(0, hidden.Drawn);
+        Assert.InRange(hidden.Frames, 20, 35);
+        Assert.InRange(Clock.Now, 2.9f, 3.5f);
+        Assert.InRange(hidden.Own.TotalSeconds / Clock.RealNow, 0, 0.05);
+    }
+
     private static void AssertRefuses(string sentence, params (string, string)[] settings)
     {
         using var tool = RunningProgram.Ours(Tool, ["scene", "Hamlet"], settings);
         Assert.Equal(1, tool.WaitForExit());
         Assert.StartsWith(sentence, Assert.Single(tool.Errors));
+    }
+
+    // Ends the run after three real seconds, counting frames, drawn frames and the host's own time.
+    private sealed class Watcher : Component
+    {
+        public DesktopHost Host { get; set; } = null!;
+        public int Frames, Drawn;
+        public TimeSpan Own;
+        private int _drawnBefore = -1;
+
+        protected override void OnFrame()
+        {
+            if (_drawnBefore < 0) _drawnBefore = Host.FramesDrawn;
+            (Frames, Drawn, Own) = (Frames + 1, Host.FramesDrawn - _drawnBefore, Own + Host.OwnTime);
+            if (Clock.RealNow > 3) Application.Quit();
+        }
     }
 
     private sealed class Witness : Component

@@ -41,6 +41,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What the last <see cref="Frame"/> took apart from the OpenGL calls.</summary>
     public TimeSpan OwnTime { get; private set; }
 
+    /// <summary>Frames that were drawn, not counting pictures taken.</summary>
+    public int FramesDrawn { get; private set; }
+
     private bool IsShowing => DrawsFrames && !_window.IsOutOfSight;
 
     /// <summary>Runs in real time until the game, the player or a signal ends it, and then quits the world in good order.</summary>
@@ -102,6 +105,7 @@ public sealed class DesktopHost : IDisposable
         if (IsShowing)
         {
             var began = Stopwatch.GetTimestamp();
+            FramesDrawn++;
             Logger.Guard(static host => host._renderer.Draw(host._quality), this);
             _glTime = Stopwatch.GetElapsedTime(began) - _renderer.GatherTime;
         }
