@@ -41,7 +41,7 @@ public sealed class AudioToolsTests : TestWorld
     }
 
     [Fact]
-    public void FadesOfNoLengthFinishAtOnceAndOneWhoseSourceIsDestroyedEndsQuietly()
+    public void FadesOfNoLengthFinishAtOnceAndOneWhoseSourceIsDestroyedFails()
     {
         Sounds.PlayOut(_source, _music, 0);
         AssertAfter(0, 1, playing: false);
@@ -52,6 +52,17 @@ public sealed class AudioToolsTests : TestWorld
         _source.Node.DestroyNow();
         Step();
         Assert.False(fade.IsRunning);
+        ExpectError("destroyed in the middle of an effect");
+    }
+
+    [Fact]
+    public void FadesHoldWhileTimeStandsStill()
+    {
+        Sounds.PlayIn(_source, _music, 1);
+        Clock.Scale = 0;
+        AssertAfter(1, 0, playing: true);
+        Clock.Scale = 1;
+        AssertAfter(0.5f, 0.5f, playing: true);
     }
 
     [Fact]

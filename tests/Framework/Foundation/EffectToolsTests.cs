@@ -57,7 +57,7 @@ public sealed class EffectToolsTests : TestWorld
     }
 
     [Fact]
-    public void AFadeChangesOnlyItsOwnMaterialAndEndsQuietlyWithItsTarget()
+    public void AFadeChangesOnlyItsOwnMaterialAndFailsWhenItsTargetIsLost()
     {
         var shared = new Material { Colour = new Colour(1, 0, 0) };
         var view = new Node { Active = false }.Add<MeshView>(added => added.Material = shared);
@@ -76,6 +76,7 @@ public sealed class EffectToolsTests : TestWorld
         view.Node.DestroyNow();
         Step();
         Assert.Equal((false, 2), (fade.IsRunning, finished));
+        ExpectError("destroyed in the middle of an effect");
     }
 
     [Fact]
@@ -104,6 +105,26 @@ public sealed class EffectToolsTests : TestWorld
         time.ChangeTimeScale(0, 1, () => time.ChangeTimeScale(2));
         Run(1.1f);
         Assert.Equal((2, step * 2), (Clock.Scale, Clock.FixedDelta));
+    }
+
+    [Fact]
+    public void AStandstillHoldsFadesButNotTheFramesOrTheStepsAfterIt()
+    {
+        var (time, step) = (TimeTools.Instance, Clock.FixedDelta);
+        var counter = new Node().Add<StepCounter>();
+        var view = new Node().Add<MeshView>(added => added.Material = new Material());
+        MaterialTools.Instance.FadeOut(view, "_Tint", 1, view.Node, false, null);
+        time.ChangeTimeScale(0);
+        Run(1);
+        Assert.Equal((0, step), (counter.Steps, Clock.FixedDelta));
+        Assert.Equal(1, view.Material.Colours["_Tint"].A, 0.02f);
+
+        // Set back by hand, without the tool: a frame still takes about one step.
+        Clock.Scale = 1;
+        Step(10);
+        Assert.InRange(counter.Steps, 7, 10);
+        Run(1.1f);
+        Assert.Equal(0, view.Material.Colours["_Tint"].A);
     }
 
     [Fact]
@@ -151,6 +172,13 @@ public sealed class EffectToolsTests : TestWorld
         Assert.Equal(0.5f, show.Get<MeshView>("Fading").Material.Colour.A, 0.05f);
         Assert.True(show.Get<ParticleEmitter>("Fountain").IsEmitting);
         Assert.InRange(show["Marks"].Children.Count, 7, 9);
+    }
+
+    public sealed class StepCounter : Component
+    {
+        public int Steps { get; private set; }
+
+        protected override void OnFixedStep() => Steps++;
     }
 
     private sealed class Mark : SpriteBase
