@@ -14,7 +14,8 @@ public sealed class TVShow : UiComponent
 
     private RenderTarget? _renderTexture;
 
-    public RenderTarget? Screen => _renderTexture;
+    /// <summary>The picture the camera draws into now, if any.</summary>
+    public RenderTarget? Target => _renderTexture;
 
     /// <summary>Makes the picture anew at the size it has now, and points the camera at it.</summary>
     public void UpdateScreen()

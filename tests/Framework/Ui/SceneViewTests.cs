@@ -24,12 +24,12 @@ public sealed class SceneViewTests : TestWorld
         var screen = tv.tvScreen!;
         if (width == 0)
         {
-            Assert.Equal((null, null, false), (tv.Screen, screen.Texture, camera.Enabled));
+            Assert.Equal((null, null, false), (tv.Target, screen.Texture, camera.Enabled));
             return;
         }
 
-        Assert.Equal((width, height), (tv.Screen!.Width, tv.Screen.Height));
-        Assert.Equal((tv.Screen, tv.Screen, true), (camera.Target, screen.Texture, camera.Enabled));
+        Assert.Equal((width, height), (tv.Target!.Width, tv.Target.Height));
+        Assert.Equal((tv.Target, tv.Target, true), (camera.Target, screen.Texture, camera.Enabled));
     }
 
     [Fact]
@@ -38,17 +38,17 @@ public sealed class SceneViewTests : TestWorld
         var tv = Build("{Canvas: {}, children: [{name: Tv, UiRect: {size: [200, 100]}, Picture: {}, TVShow: {tvScreen: .}}]}").Get<TVShow>("Tv");
         tv.tvCamera = new Node().Add<SceneCamera>();
         Step();
-        var first = tv.Screen!;
+        var first = tv.Target!;
         tv.Enabled = false;
-        Assert.Equal((true, null, false), (first.IsDestroyed, tv.Screen, tv.tvCamera.Enabled));
+        Assert.Equal((true, null, false), (first.IsDestroyed, tv.Target, tv.tvCamera.Enabled));
         tv.Enabled = true;
         Step();
-        var second = tv.Screen!;
+        var second = tv.Target!;
         Assert.Equal((false, true, 200), (second.IsDestroyed, tv.tvCamera.Enabled, second.Width));
 
         tv.Rect.Size = new Vector2(120, 80);
         Step();
-        Assert.Equal((true, 120, 80), (second.IsDestroyed, tv.Screen!.Width, tv.Screen.Height));
+        Assert.Equal((true, 120, 80), (second.IsDestroyed, tv.Target!.Width, tv.Target.Height));
     }
 
     [Fact]
@@ -58,11 +58,11 @@ public sealed class SceneViewTests : TestWorld
         tv.tvScreen = tv.Node.Add<Picture>();
         tv.Rect.Size = new Vector2(64, 32);
         Step();
-        Assert.Null(tv.Screen);
+        Assert.Null(tv.Target);
         new Node("Canvas").Add<Canvas>();
         tv.Node.SetParent(Scene.Find("/Canvas"));
         Step();
-        Assert.Equal(64, tv.Screen!.Width);
+        Assert.Equal(64, tv.Target!.Width);
     }
 
     [Theory]
@@ -109,8 +109,8 @@ public sealed class SceneViewTests : TestWorld
         Scene.Load("SceneViews");
         Step(2);
         var tv = Scene.Find("/Canvas/Tv")!.Get<TVShow>();
-        Assert.Equal((340, 220), (tv.Screen!.Width, tv.Screen.Height));
-        Assert.Same(tv.Screen, Scene.Find("/Studio/TvCamera")!.Get<SceneCamera>().Target);
+        Assert.Equal((340, 220), (tv.Target!.Width, tv.Target.Height));
+        Assert.Same(tv.Target, Scene.Find("/Studio/TvCamera")!.Get<SceneCamera>().Target);
         var camera = SceneCamera.Main!.Node;
         foreach (var sign in new[] { "/Village/HouseSign", "/Village/HutSign" })
         {
