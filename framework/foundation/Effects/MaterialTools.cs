@@ -3,7 +3,7 @@ using Platform.Graphics;
 
 namespace Orvan.Utilities;
 
-/// <summary>Fades the alpha of a drawable's own material. A fade whose drawable is destroyed fails with an error.</summary>
+/// <summary>Fades the alpha of a drawable's own material. A fade whose drawable is destroyed just ends.</summary>
 public sealed class MaterialTools : StandAloneSingleton<MaterialTools>
 {
     /// <summary>Shows <paramref name="go"/>, then fades from opaque to clear over <paramref name="fadeInTime"/> seconds.</summary>

@@ -55,7 +55,6 @@ public sealed class MeshTools : StandAloneSingleton<MeshTools>
         int numVertices, float radiusTop, float radiusBottom, float length, float openingAngle, bool outside, bool inside)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(numVertices);
-        if (!outside && !inside) throw new ArgumentException("A cone needs an outside, an inside or both to be seen from.", nameof(outside));
         var cone = new ConeBuilder(numVertices, radiusTop, radiusBottom, length);
         if (outside) cone.AddWall(facingIn: false);
         if (inside) cone.AddWall(facingIn: true);

@@ -41,7 +41,7 @@ public sealed class AudioToolsTests : TestWorld
     }
 
     [Fact]
-    public void FadesOfNoLengthFinishAtOnceAndOneWhoseSourceIsDestroyedFails()
+    public void FadesOfNoLengthFinishAtOnceAndOneWhoseSourceIsDestroyedEndsQuietly()
     {
         Sounds.PlayOut(_source, _music, 0);
         AssertAfter(0, 1, playing: false);
@@ -52,7 +52,6 @@ public sealed class AudioToolsTests : TestWorld
         _source.Node.DestroyNow();
         Step();
         Assert.False(fade.IsRunning);
-        ExpectError("destroyed in the middle of an effect");
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class EffectToolsTests : TestWorld
     }
 
     [Fact]
-    public void AFadeChangesOnlyItsOwnMaterialAndFailsWhenItsTargetIsLost()
+    public void AFadeChangesOnlyItsOwnMaterialAndEndsQuietlyWithItsTarget()
     {
         var shared = new Material { Colour = new Colour(1, 0, 0) };
         var view = new Node { Active = false }.Add<MeshView>(added => added.Material = shared);
@@ -76,7 +76,6 @@ public sealed class EffectToolsTests : TestWorld
         view.Node.DestroyNow();
         Step();
         Assert.Equal((false, 2), (fade.IsRunning, finished));
-        ExpectError("destroyed in the middle of an effect");
     }
 
     [Fact]

@@ -115,6 +115,7 @@ public sealed class GeometryToolsTests : TestWorld
     [InlineData(1, 0, true, true, 32, 48)]
     [InlineData(1, 1, true, false, 16, 48)]
     [InlineData(1, 2, false, true, 16, 48)]
+    [InlineData(0, 1, false, false, 0, 0)]
     public void EveryFaceOfAConeLooksTheWayItsNormalsDo(float top, float bottom, bool outside, bool inside, int vertices, int indices)
     {
         var cone = MeshTools.Instance.MakeFrustum(8, top, bottom, 2, outside, inside);
@@ -126,13 +127,6 @@ public sealed class GeometryToolsTests : TestWorld
             Assert.All(corners, corner => Assert.True(Vector3.Dot(face, cone.Normals[corner]) > 0.9f));
             Assert.Equal(outside && corners[0] < 16, Vector2.Dot(face.Xy(), (a + b + c).Xy()) > 0);
         }
-    }
-
-    [Fact]
-    public void AConeSeenFromNeitherSideIsRefused()
-    {
-        Assert.Throws<ArgumentException>(() => MeshTools.Instance.MakeConeByRadius(1, 2, 8, false, false));
-        Assert.Empty(MeshTools.Instance.MakeConeByRadius(1, 2, 0, true, false).Vertices);
     }
 
     [Fact]
