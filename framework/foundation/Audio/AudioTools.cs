@@ -55,7 +55,7 @@ public sealed class AudioTools : StandAloneSingleton<AudioTools>
         source.Node.Destroy(sound.Seconds);
     }
 
-    private Routine Run(SoundSource source, IEnumerable<Wait> steps) => StartRoutine(steps.TakeWhile(_ => source.Exists()).GetEnumerator());
+    private Routine Run(SoundSource source, IEnumerable<Wait> steps) => StartRoutine(steps.On(source));
 
     private static void Begin(SoundSource source, SoundClip clip, bool loop, float volume)
     {

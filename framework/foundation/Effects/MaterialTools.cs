@@ -11,14 +11,14 @@ public sealed class MaterialTools : StandAloneSingleton<MaterialTools>
     {
         if (!renderer.Exists() || !go.Exists()) return null;
         go.Active = true;
-        return StartRoutine(Fade(renderer, shaderColorProp, 0, fadeInTime, setActiveFalse ? go : null, onFinished));
+        return StartRoutine(Fade(renderer, shaderColorProp, 0, fadeInTime, setActiveFalse ? go : null, onFinished).On(renderer));
     }
 
     /// <summary>Fades from clear to opaque, and only then shows <paramref name="go"/> if asked to.</summary>
     public Routine FadeIn(Drawable renderer, string colorPropName, float fadeInTime, Node? go, bool setActiveTrue, Action? onFinished) =>
-        StartRoutine(Fade(renderer, colorPropName, 1, fadeInTime, setActiveTrue ? go : null, onFinished));
+        StartRoutine(Fade(renderer, colorPropName, 1, fadeInTime, setActiveTrue ? go : null, onFinished).On(renderer));
 
-    private static IEnumerator<Wait> Fade(
+    private static IEnumerable<Wait> Fade(
         Drawable drawable, string property, float target, float seconds, Node? toSwitch, Action? onFinished)
     {
         var colour = drawable.Material.Colour with { A = 1 - target };
@@ -27,7 +27,6 @@ public sealed class MaterialTools : StandAloneSingleton<MaterialTools>
             colour = colour with { A = Scalars.MoveTowards(colour.A, target, Clock.Delta / seconds) };
             drawable.OwnMaterial().Colours[property] = colour;
             yield return Wait.EndOfFrame;
-            if (drawable.IsDestroyed) yield break;
         }
 
         drawable.OwnMaterial().Colours[property] = colour with { A = target };

@@ -9,11 +9,15 @@ public sealed class TimeTools : StandAloneSingleton<TimeTools>
 
     protected override void OnWake() => _oriFixedDeltaTime = Clock.FixedDelta;
 
-    /// <summary>The fixed step follows the scale, which keeps physics smooth in slow motion.</summary>
+    /// <summary>
+    /// The fixed step follows the scale, which keeps physics smooth in slow motion. At a standstill no step is taken however
+    /// long it is, so it keeps its first length: one shrunk to nothing would flood the frames with steps once the scale is
+    /// set back by other means.
+    /// </summary>
     public void ChangeTimeScale(float timeScale)
     {
         Clock.Scale = timeScale;
-        Clock.FixedDelta = _oriFixedDeltaTime * Clock.Scale;
+        Clock.FixedDelta = _oriFixedDeltaTime * (Clock.Scale > 0 ? Clock.Scale : 1);
     }
 
     /// <summary>Sets the scale and calls back after a time. Setting it back is up to the caller.</summary>

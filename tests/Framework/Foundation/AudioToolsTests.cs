@@ -55,6 +55,16 @@ public sealed class AudioToolsTests : TestWorld
     }
 
     [Fact]
+    public void FadesHoldWhileTimeStandsStill()
+    {
+        Sounds.PlayIn(_source, _music, 1);
+        Clock.Scale = 0;
+        AssertAfter(1, 0, playing: true);
+        Clock.Scale = 1;
+        AssertAfter(0.5f, 0.5f, playing: true);
+    }
+
+    [Fact]
     public void AManagerPlaysAnyClipOfATypeAndNothingForAnUnknownOne()
     {
         var manager = new Jukebox(_source);

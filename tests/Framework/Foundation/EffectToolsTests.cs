@@ -107,6 +107,26 @@ public sealed class EffectToolsTests : TestWorld
     }
 
     [Fact]
+    public void AStandstillHoldsFadesButNotTheFramesOrTheStepsAfterIt()
+    {
+        var (time, step) = (TimeTools.Instance, Clock.FixedDelta);
+        var counter = new Node().Add<StepCounter>();
+        var view = new Node().Add<MeshView>(added => added.Material = new Material());
+        MaterialTools.Instance.FadeOut(view, "_Tint", 1, view.Node, false, null);
+        time.ChangeTimeScale(0);
+        Run(1);
+        Assert.Equal((0, step), (counter.Steps, Clock.FixedDelta));
+        Assert.Equal(1, view.Material.Colours["_Tint"].A, 0.02f);
+
+        // Set back by hand, without the tool: a frame still takes about one step.
+        Clock.Scale = 1;
+        Step(10);
+        Assert.InRange(counter.Steps, 7, 10);
+        Run(1.1f);
+        Assert.Equal(0, view.Material.Colours["_Tint"].A);
+    }
+
+    [Fact]
     public void AClipThatIsPlayingIsQueuedInsteadOfRestarted()
     {
         var player = Build("ClipPlayer: {clip: {name: Wave, seconds: 1}}").Get<ClipPlayer>();
@@ -151,6 +171,13 @@ public sealed class EffectToolsTests : TestWorld
         Assert.Equal(0.5f, show.Get<MeshView>("Fading").Material.Colour.A, 0.05f);
         Assert.True(show.Get<ParticleEmitter>("Fountain").IsEmitting);
         Assert.InRange(show["Marks"].Children.Count, 7, 9);
+    }
+
+    public sealed class StepCounter : Component
+    {
+        public int Steps { get; private set; }
+
+        protected override void OnFixedStep() => Steps++;
     }
 
     private sealed class Mark : SpriteBase
