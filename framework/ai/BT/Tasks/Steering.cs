@@ -225,6 +225,9 @@ public class PatrolImpl : NavMeshLocomotionImpl
 
     private readonly Steer.Patrol _patrol = new();
 
+    /// <summary>The behaviour, as the last start left it.</summary>
+    public Steer.Patrol Behaviour => _patrol;
+
     protected override Steer.NavMeshLocomotion Movement => _patrol;
 
     protected override void Prepare()
