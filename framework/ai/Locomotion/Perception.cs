@@ -4,8 +4,17 @@ using Platform.Physics;
 
 namespace Orvan.AI.Locomotion;
 
+/// <summary>A test of the senses, which looks up its targets' parts through the component cache and purges them when it ends.</summary>
+public abstract class Sensing : Locomotion
+{
+    protected static void Forget(Node? one, List<Node> many)
+    {
+        foreach (var target in many.Prepend(one).Where(target => target.Exists())) ComponentCache.Instance.ClearCaches(target!);
+    }
+}
+
 /// <summary>Succeeds while the character sees a target, one of a list, one with a tag, or anything of the object layers.</summary>
-public class CanSeeObject : Locomotion
+public class CanSeeObject : Sensing
 {
     public bool usePhysics2D;
     public Node? targetObject;
@@ -46,11 +55,7 @@ public class CanSeeObject : Locomotion
         return returnedObject is null ? LocomotionStatus.FAILURE : LocomotionStatus.SUCCESS;
     }
 
-    public override void OnEnd()
-    {
-        if (targetObject.Exists()) ComponentCache.Instance.ClearCaches(targetObject);
-        foreach (var target in targetObjects.Where(target => target.Exists())) ComponentCache.Instance.ClearCaches(target);
-    }
+    public override void OnEnd() => Forget(targetObject, targetObjects);
 
     private Node? Look()
     {
@@ -90,7 +95,7 @@ public class CanSeeObject : Locomotion
 }
 
 /// <summary>Succeeds while the character hears a target, one of a list, one with a tag, or anything of the object layers.</summary>
-public class CanHearObject : Locomotion
+public class CanHearObject : Sensing
 {
     public bool usePhysics2D;
     public Node? targetObject;
@@ -113,11 +118,7 @@ public class CanHearObject : Locomotion
         return returnedObject is null ? LocomotionStatus.FAILURE : LocomotionStatus.SUCCESS;
     }
 
-    public override void OnEnd()
-    {
-        if (targetObject.Exists()) ComponentCache.Instance.ClearCaches(targetObject);
-        foreach (var target in targetObjects.Where(target => target.Exists())) ComponentCache.Instance.ClearCaches(target);
-    }
+    public override void OnEnd() => Forget(targetObject, targetObjects);
 
     private Node? Listen()
     {
