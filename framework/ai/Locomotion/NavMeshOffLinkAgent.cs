@@ -59,7 +59,18 @@ public sealed class NavMeshOffLinkAgent : Component
     public float GetMoveTime(Vector3 beginPos, Vector3 endPos, float speed) =>
         Math.Min(Math.Max(Vector3.Distance(beginPos, endPos) / speed, minMoveTime), maxMoveTime);
 
-    protected override void OnWake() => Agent = Node.TryGet<NavAgent>();
+    protected override void OnWake()
+    {
+        // Two movers would each carry the agent over the same link.
+        if (Node.TryGet<NavMeshOffLinkAgent>() != this)
+        {
+            Logger.Error($"{Node} has more than one {nameof(NavMeshOffLinkAgent)}; the later one is removed");
+            Remove();
+            return;
+        }
+
+        Agent = Node.TryGet<NavAgent>();
+    }
 
     protected override void OnFrame()
     {

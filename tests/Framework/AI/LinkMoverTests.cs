@@ -83,5 +83,16 @@ public class LinkMoverTests : TestWorld
         Assert.False(new Act().OnEvent(new ComplexActEvent { eventCode = 1 }));
     }
 
+    [Fact]
+    public void A_node_keeps_only_its_first_link_mover()
+    {
+        var node = Build("{name: Crosser, NavAgent: {}}");
+        var first = node.Add<NavMeshOffLinkAgent>();
+        node.Add<NavMeshOffLinkAgent>();
+        ExpectError("Crosser has more than one NavMeshOffLinkAgent");
+        Assert.Equal([first], node.Components.ToArray().OfType<NavMeshOffLinkAgent>());
+        Assert.Same(node.Get<NavAgent>(), first.Agent);
+    }
+
     private sealed class Act : ComplexAct;
 }

@@ -283,3 +283,108 @@ public class LocomotionTests : TestWorld
         Assert.Equal(points.Select(point => point.Value), patrol.Behaviour.waypoints);
     }
 }
+
+public class RoamingTests : TestWorld
+{
+    public RoamingTests()
+    {
+        FrameSeconds = 1f / 30;
+        Build("{name: Field, NavMesh: {rects: [[-10, -10, 10, 10]]}}");
+    }
+
+    private static T Started<T>(T movement, Node node) where T : NavMeshLocomotion
+    {
+        (movement.agent, movement.navMeshAgent, movement.speed) = (node, node.Get<NavAgent>(), 4);
+        movement.OnStart();
+        return movement;
+    }
+
+    private void Update(Locomotion movement, float seconds, Action? each = null)
+    {
+        for (var left = seconds; left > 0; left -= FrameSeconds)
+        {
+            Assert.Equal(LocomotionStatus.RUNNING, movement.OnUpdate());
+            each?.Invoke();
+            Step();
+        }
+    }
+
+    [Fact]
+    public void Wander_rests_between_places_on_the_mesh_and_keeps_to_it()
+    {
+        var node = Build("{name: Agent, NavAgent: {}}");
+        var (rests, moves, furthest) = (0, 0, 0f);
+        var wander = Started(new Wander(Vector3.Zero)
+        {
+            minWanderDistance = 3,
+            maxWanderDistance = 5,
+            minPauseDuration = 0.5f,
+            maxPauseDuration = 0.5f,
+            targetRetries = 5,
+            onRest = () => rests++,
+            onMove = () => moves++,
+        }, node);
+        Update(wander, 12, () => furthest = Math.Max(furthest, Math.Max(Math.Abs(node.Position.X), Math.Abs(node.Position.Z))));
+
+        Assert.InRange(moves, 3, 12);
+        Assert.InRange(rests, moves - 1, moves + 1);
+        Assert.InRange(furthest, 2, 10);
+    }
+
+    [Fact]
+    public void Evade_and_pursue_play_catch_with_a_moving_target()
+    {
+        var runner = Build("{name: Runner, at: [0, 0, -8], NavAgent: {}, Shuttle: {travel: [0, 0, 14], seconds: 6}}");
+        var hunter = Build("{name: Hunter, at: [-8, 0, 0], NavAgent: {}}");
+        var pursue = Started(new Pursue { target = runner, targetDistPrediction = 2, speed = 6, arriveDistance = 1 }, hunter);
+        var status = LocomotionStatus.RUNNING;
+        for (var left = 6f; status == LocomotionStatus.RUNNING && left > 0; left -= FrameSeconds)
+        {
+            Step();
+            status = pursue.OnUpdate();
+        }
+
+        Assert.Equal(LocomotionStatus.SUCCESS, status);
+        Assert.True(Vector3.Distance(hunter.Position, runner.Position) < 1.6f);
+        status = LocomotionStatus.RUNNING;
+
+        var start = hunter.Position - 2 * hunter.Position.Normalized();
+        var prey = Build($"{{name: Prey, at: [{start.X}, 0, {start.Z}], NavAgent: {{}}}}");
+        runner.Get<Shuttle>().Enabled = false;
+        var evade = Started(new Evade { target = hunter, evadeDistance = 5, lookAheadDistance = 2 }, prey);
+        Assert.Equal(LocomotionStatus.RUNNING, evade.OnUpdate());
+        for (var left = 6f; status != LocomotionStatus.SUCCESS; left -= FrameSeconds)
+        {
+            Assert.True(left > 0, "the prey is still near");
+            Step();
+            status = evade.OnUpdate();
+        }
+
+        Assert.True(Vector3.Distance(prey.Position, hunter.Position) > 5);
+    }
+
+    [Fact]
+    public void Search_roams_round_where_it_began_until_it_sees_something_of_the_object_layers()
+    {
+        var node = Build("{name: Agent, NavAgent: {}}");
+        var hidden = Build("{layer: 10, at: [0, 0.5, -6], BoxCollider: {}}");
+        Build("{at: [0, 1, -3], scale: [4, 3, 0.5], BoxCollider: {}}");
+        var search = Started(new Search
+        {
+            minWanderDistance = 1,
+            maxWanderDistance = 2,
+            targetRetries = 4,
+            viewDistance = 12,
+            fieldOfViewAngle = 360,
+            senseAudio = false,
+            objectLayerMask = Layers.Of(10),
+            positionOffset = new Vector3(0, 0.5f, 0),
+        }, node);
+        Update(search, 1);
+
+        node.Get<NavAgent>().Warp(new Vector3(6, 0, -6));
+        Step();
+        Assert.Equal(LocomotionStatus.SUCCESS, search.OnUpdate());
+        Assert.Same(hidden, search.returnedObject);
+    }
+}

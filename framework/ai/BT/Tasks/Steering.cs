@@ -411,6 +411,9 @@ public class CanSeeObjectImpl : ConditionalImpl
         s.OnStart();
     }
 
+    public override void OnDrawDebug() =>
+        Steer.LocomotionUtility.DrawViewOfSight(Transform, positionOffset, fieldOfViewAngle, angleOffset2D, viewDistance, usePhysics2D);
+
     public override bool Check()
     {
         if (_see.OnUpdate() != Steer.LocomotionStatus.SUCCESS) return false;
