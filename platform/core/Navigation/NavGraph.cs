@@ -110,7 +110,7 @@ internal sealed class NavGraph
         return graph;
     }
 
-    /// <summary>The nearest piece and point within <paramref name="reach"/>, preferring one that lies straight below or above.</summary>
+    /// <summary>The nearest piece and point within <paramref name="reach"/>, in the allowed areas.</summary>
     public NavPoly? Locate(Vector3 point, float reach, int areaMask, out Vector3 found)
     {
         (found, var best, var bestDistance) = (point, (NavPoly?)null, reach * reach);
