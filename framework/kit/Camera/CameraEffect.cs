@@ -14,10 +14,13 @@ public sealed class CameraEffect : StandAloneSingleton<CameraEffect>
     private SceneCamera? _slowedCamera;
     private float _baseFieldOfView;
 
-    /// <summary>None while the time scale is not 1, which is mostly while another slow motion runs.</summary>
+    /// <summary>
+    /// None while the time scale is not 1, which is mostly while another slow motion runs, and none for a time scale of 0, at which
+    /// the wait before the restore would never end. An ease of no length jumps.
+    /// </summary>
     public Routine? SlowMotion(SceneCamera? camera, float timeScale, float fov, float effectTime, float restoreDelayTime, float restoreTime)
     {
-        if (camera is null || Clock.Scale != 1) return null;
+        if (camera is null || Clock.Scale != 1 || !(timeScale > 0)) return null;
 
         // One that still runs, say with its time scale at 1, has the field of view changed: it goes back first, or the new one would
         // take the change for the camera's own and leave it there.
@@ -85,7 +88,7 @@ public sealed class CameraEffect : StandAloneSingleton<CameraEffect>
         {
             _elapsed += seconds;
             if (_elapsed > duration) (_elapsed, Done) = (duration, true);
-            return MathTools.Hermite(start, end, _elapsed / duration);
+            return duration > 0 ? MathTools.Hermite(start, end, _elapsed / duration) : end;
         }
     }
 }

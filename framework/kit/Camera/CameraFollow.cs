@@ -31,10 +31,13 @@ public class CameraFollowFixedView : CameraFollow
     [Setting] private float _rotateSpeed = 4;
 
     /// <summary>Where the camera heads for: its own place when there is nothing to follow.</summary>
-    public Vector3 GetDestPos() => target.Exists() ? target.Position + targetOffset + offset : cam!.Node.Position;
+    public Vector3 GetDestPos() => target.Exists() ? target.Position + targetOffset + offset : CameraNode?.Position ?? Vector3.Zero;
 
     /// <summary>The way from the camera to the point looked at.</summary>
-    public Vector3 GetDestDir() => target.Exists() ? (target.Position + targetOffset - cam!.Node.Position).Normalized() : cam!.Node.Forward;
+    public Vector3 GetDestDir() => CameraNode is not { } node ? Vector3.UnitZ
+        : target.Exists() ? (target.Position + targetOffset - node.Position).Normalized() : node.Forward;
+
+    private Node? CameraNode => cam.Exists() ? cam.Node : null;
 
     protected override void Follow()
     {

@@ -52,7 +52,7 @@ public class MotionTrace : Component
         foreach (var source in go.AllBelow<Drawable>().Where(drawable => drawable.IsLive && MeshSnapshot.CanBake(drawable)))
         {
             var mesh = _poolMesh.Get();
-            if (!MeshSnapshot.TryBake(source, mesh)) continue;
+            MeshSnapshot.TryBake(source, mesh);
 
             var sample = _pool.Get();
             while (sample.slice is { IsDestroyed: true }) sample = _pool.Get();

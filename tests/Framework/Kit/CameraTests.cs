@@ -110,10 +110,24 @@ public class CameraTests : TestWorld
         var camera = Build("{SceneCamera: {fieldOfView: 60}}").Get<SceneCamera>();
         Assert.Null(CameraEffect.Instance.SlowMotion(null, 0.2f, 40, 0.5f, 1, 0.5f));
 
+        Assert.Null(CameraEffect.Instance.SlowMotion(camera, 0, 40, 0.5f, 1, 0.5f));
+
         Clock.Scale = 0.5f;
         Assert.Null(CameraEffect.Instance.SlowMotion(camera, 0.2f, 40, 0.5f, 1, 0.5f));
         Run(1);
         Assert.Equal((60f, 0.5f), (camera.FieldOfView, Clock.Scale));
+    }
+
+    [Fact]
+    public void EasesOfNoLengthJump()
+    {
+        var camera = Build("{SceneCamera: {fieldOfView: 60}}").Get<SceneCamera>();
+        var slowing = CameraEffect.Instance.SlowMotion(camera, 0.5f, 40, 0, 0.5f, 0)!;
+        Step(2);
+        Assert.Equal((40f, 0.5f), (camera.FieldOfView, Clock.Scale));
+
+        RunUntil(() => !slowing.IsRunning, 2);
+        Assert.Equal((60f, 1f), (camera.FieldOfView, Clock.Scale));
     }
 
     [Fact]
