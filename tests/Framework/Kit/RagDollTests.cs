@@ -45,4 +45,27 @@ public class RagDollTests : TestWorld
         Run(0.2f);
         Assert.True(!doll.Enabled && head.IsKinematic);
     }
+
+    [Theory]
+    [InlineData(0, "Enable", 5, true)]
+    [InlineData(2, "Enable", 2.1f, false)]
+    [InlineData(2, "Enable Disable Do", 2.5f, true)]
+    [InlineData(2, "Enable Do", 2.5f, true)]
+    [InlineData(2, "Do Enable Disable", 2.5f, false)]
+    public void ARestoreStillPendingNeverEndsALaterFall(float seconds, string calls, float after, bool limp)
+    {
+        var doll = Build($"{{include: templates/physics/doll, at: [0, 0, 9], RagDoll: {{ragDollTime: {seconds}}}}}").Get<RagDoll>();
+        Step();
+        foreach (var call in calls.Split(' '))
+        {
+            if (call == "Enable") doll.EnableRagDoll();
+            else if (call == "Do") doll.DoRagDoll();
+            else doll.DisableRagDoll();
+            Run(0.5f);
+        }
+
+        Run(after - 0.5f * calls.Split(' ').Length);
+        Assert.Equal(limp, doll.Enabled);
+        Assert.All(doll.Node.AllBelow<RigidBody>(), body => Assert.Equal(!limp, body.IsKinematic));
+    }
 }
