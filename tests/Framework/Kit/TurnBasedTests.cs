@@ -194,6 +194,22 @@ public class TurnBasedTests : TestWorld
         Assert.Equal(["begin", "turn 3", "B acts in 3", "end 3", "turn 4", "B acts in 4"], _events.Skip(6));
     }
 
+    [Fact]
+    public void AStopFromInsideTheLoopEndsItThere()
+    {
+        _referee.Join(Join("A", 0));
+        _referee.onTurnBegin = turn =>
+        {
+            _events.Add($"turn {turn}");
+            if (turn == 2) _referee.StopCombat();
+        };
+        _referee.StartCombat();
+        Run(10);
+
+        Assert.Equal(["begin", "turn 1", "A acts in 1", "end 1", "turn 2"], _events);
+        Assert.False(_referee.IsActive);
+    }
+
     private Dummy Join(string name, int priority) => new Node(name).Add<Dummy>(dummy =>
     {
         (dummy.priority, dummy.events) = (priority, _events);
