@@ -10,6 +10,10 @@ public partial class TriangleTree
 {
     public Node Root;
 
+    // Which query last took each triangle, so that a triangle stored in several leaves is tried once without hashing.
+    private int[]? _takenBy;
+    private int _query;
+
     public TriangleTree(MeshCollider mc)
     {
         var mesh = mc.Mesh ?? throw new ArgumentException($"{mc} has no mesh", nameof(mc));
@@ -60,6 +64,23 @@ public partial class TriangleTree
         return result;
     }
 
+    /// <summary>
+    /// What <see cref="FindClosestTriangles"/> finds, in the same order, into a list that is emptied first: the quick form for
+    /// queries made again and again.
+    /// </summary>
+    public void FindClosestTriangles(Vector3 p, float r, List<int> result)
+    {
+        result.Clear();
+        _takenBy ??= new int[TriangleCount];
+        if (++_query == int.MaxValue)
+        {
+            Array.Clear(_takenBy);
+            _query = 1;
+        }
+
+        Collect(Root, p, r, result);
+    }
+
     public List<Node> FindClosestNodes(Vector3 p, float r)
     {
         var result = new List<Node>();
@@ -79,6 +100,22 @@ public partial class TriangleTree
         }
 
         foreach (var child in node.Children ?? []) DrawDebugShapes(child);
+    }
+
+    private void Collect(in Node n, Vector3 p, float r, List<int> result)
+    {
+        if (!Node.IntersectsSphere(n, p, r)) return;
+        foreach (var index in n.Triangles)
+        {
+            if (_takenBy![index] == _query) continue;
+            _takenBy[index] = _query;
+            result.Add(index);
+        }
+
+        if (n.Children is { } children)
+        {
+            foreach (ref readonly var child in children.AsSpan()) Collect(child, p, r, result);
+        }
     }
 
     internal static void DrawEdges(Vector3 p0, Vector3 p1, Vector3 p2, Colour colour)
