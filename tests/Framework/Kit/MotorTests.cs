@@ -1,3 +1,4 @@
+using Orvan.Mesh;
 using Orvan.Movement;
 using Platform.Graphics;
 using Platform.Physics;
@@ -125,6 +126,58 @@ public class MotorTests : TestWorld
     }
 
     [Theory]
+    [InlineData(0.02f, "", "Floor", true, 0)]
+    [InlineData(0.03f, "", "Floor", false, 0.03f)]
+    [InlineData(-0.3f, "", "Floor", true, 0)]
+    [InlineData(-0.6f, "", "Cellar", false, -0.6f)]
+    [InlineData(-0.01f, "{name: Rug, at: [0, -0.2, 0], BoxCollider: {size: [2, 0.42, 2]}}", "Rug", true, 0.01f)]
+    public void TheGroundIsTakenWithinReachAboveOrBelow(float lift, string extra, string ground, bool touching, float height)
+    {
+        Build("{name: Cellar, at: [0, -3, 0], BoxCollider: {size: [99, 1, 99]}}");
+        if (extra != "") Build(extra);
+        var motor = Spawn<MotorController>();
+
+        // Placed by hand, it would ride back along with its ground.
+        motor.AddForce("Lift", Vector3.UnitY * lift / FrameSeconds, Vector3.UnitY * lift / FrameSeconds, 1);
+        Step();
+
+        Assert.Equal((ground, touching), (motor.CurrentGround?.Transform.Name, motor.CurrentGround?.isTouching));
+        Assert.Equal(height, motor.Node.Position.Y, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.1f)]
+    [InlineData(0.1f, 0.1f)]
+    [InlineData(0.5f, 0)]
+    public void ASphereIsPushedOutOfAWallAtMostToItsSurface(float gap, float push)
+    {
+        Build($"{{at: [{gap + 0.5f}, 1, 0], BoxCollider: {{size: [1, 2, 2]}}}}");
+        var motor = Spawn<MotorController>("boundSpheres: [{offset: 0.4, radius: 0.4, isFeet: true, isHead: true}]");
+
+        Assert.Equal(-push, motor.Node.Position.X, 1e-4f);
+    }
+
+    [Fact]
+    public void AMeshPushesOnceItsOctreeHasStarted()
+    {
+        // Turned, so that its closest point is a hair below the feet's centre.
+        var wall = Build("{name: Wall, at: [0.3, 0, 0], turn: [0, -90, 0], MeshCollider: {}}");
+        wall.Get<MeshCollider>().Mesh = new MeshData
+        {
+            Vertices = [new(-2, 0, 0), new(-2, 3, 0), new(2, 3, 0), new(2, 0, 0)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        var motor = Spawn<MotorController>("boundSpheres: [{offset: 0.4, radius: 0.4, isFeet: true, isHead: true}]");
+        Assert.Equal(0, motor.Node.Position.X);
+        var octree = wall.Get<TriangleTreeMgr>();
+        Assert.Equal(Vector3.Zero, octree.ClosestPointOn(Vector3.UnitY * 0.4f, 0.4f, false, false));
+        Step();
+        AssertNear(new Vector3(0.3f, 0.4f, 0), octree.ClosestPointOn(Vector3.UnitY * 0.4f, 0.4f, false, false), 1e-4f);
+
+        Assert.Equal(-0.1f, motor.Node.Position.X, 1e-4f);
+    }
+
+    [Theory]
     [InlineData(Newer)]
     [InlineData(Older)]
     public void AResetEndsAJumpAndFindsTheStoreyItWasPutOn(string kind)
@@ -197,7 +250,7 @@ public class MotorTests : TestWorld
     /// <summary>A started motor, with a floor at height 0.</summary>
     private T Spawn<T>(string settings = "", Vector3 at = default, string? kind = null) where T : Motor
     {
-        Build("{at: [0, -0.5, 0], BoxCollider: {size: [99, 1, 99]}}");
+        Build("{name: Floor, at: [0, -0.5, 0], BoxCollider: {size: [99, 1, 99]}}");
         var motor = Build($"{kind ?? typeof(T).Name}: {{collidable: all, {settings}}}").Get<T>();
         motor.Node.Position = at;
         Step();
