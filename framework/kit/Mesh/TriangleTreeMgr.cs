@@ -15,14 +15,18 @@ public class TriangleTreeMgr : Component
     private readonly List<int> _candidates = [];
     private TriangleTree? _tree;
 
+    /// <summary>The collider's mesh when this started, which its tree is built from and found by; null before then.</summary>
+    public MeshData? sharedMesh { get; private set; }
+
     protected override void OnWake() => Node.GetOrAdd<MeshCollider>();
 
     protected override void OnStart()
     {
         var collider = Node.Get<MeshCollider>();
-        if (collider.Mesh is { } sharedMesh)
+        if (collider.Mesh is { } mesh)
         {
-            _tree = triangleTrees.GetValue(sharedMesh, _ => new TriangleTree(collider));
+            sharedMesh = mesh;
+            _tree = triangleTrees.GetValue(mesh, _ => new TriangleTree(collider));
             return;
         }
 

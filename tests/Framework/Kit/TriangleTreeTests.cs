@@ -139,6 +139,16 @@ public class TriangleTreeTests(ITestOutputHelper output) : TestWorld
     }
 
     [Fact]
+    public void OnAMeshATriangleWithoutAreaStillGivesAPointOnItself()
+    {
+        var sliver = new MeshData { Vertices = [new(0, 0, 0), new(2, 0, 0), new(4, 0, 0)], Triangles = [0, 1, 2] };
+        var tree = TreeOn(new Node { LocalPosition = new(5, 1, 0) }, sliver);
+
+        Assert.Equal(new Vector3(6, 1, 0), tree.ClosestPointOn(new Vector3(6, 2, 0.5f), 2, false, false));
+        Assert.Equal(new Vector3(9, 1, 0), tree.ClosestPointOn(new Vector3(9.5f, 1.5f, 0), 2, false, false));
+    }
+
+    [Fact]
     public void OctantsAreHalvedUntilTheyAreSmall()
     {
         var floor = new MeshData { Vertices = [new(-5, -0.5f, -5), new(-5, -0.5f, 5), new(5, 0.5f, 5)], Triangles = [0, 1, 2] };
