@@ -10,9 +10,10 @@ public partial class TriangleTree
 {
     public Node Root;
 
-    // Which query last took each triangle, so that a triangle stored in several leaves is tried once without hashing.
-    private int[]? _takenBy;
-    private int _query;
+    // Which query last took each triangle, so that a triangle stored in several leaves is tried once without hashing. One for each
+    // thread, since trees are shared by every world in the process.
+    [ThreadStatic] private static int[]? takenBy;
+    [ThreadStatic] private static int query;
 
     public TriangleTree(MeshCollider mc)
     {
@@ -71,13 +72,13 @@ public partial class TriangleTree
     public void FindClosestTriangles(Vector3 p, float r, List<int> result)
     {
         result.Clear();
-        _takenBy ??= new int[TriangleCount];
-        if (++_query == int.MaxValue)
+        if (takenBy is null || takenBy.Length < TriangleCount || query == int.MaxValue)
         {
-            Array.Clear(_takenBy);
-            _query = 1;
+            takenBy = new int[Math.Max(TriangleCount, takenBy?.Length ?? 0)];
+            query = 0;
         }
 
+        query++;
         Collect(Root, p, r, result);
     }
 
@@ -107,8 +108,8 @@ public partial class TriangleTree
         if (!Node.IntersectsSphere(n, p, r)) return;
         foreach (var index in n.Triangles)
         {
-            if (_takenBy![index] == _query) continue;
-            _takenBy[index] = _query;
+            if (takenBy![index] == query) continue;
+            takenBy[index] = query;
             result.Add(index);
         }
 
