@@ -116,6 +116,22 @@ public class MotorTests : TestWorld
         Assert.True(motor.IsJumping && !motor.IsSliding && motor.Node.Position.Y > height + 7);
     }
 
+    [Theory]
+    [InlineData(Newer)]
+    [InlineData(Older)]
+    public void AResetEndsASlide(string kind)
+    {
+        Build(SteepSlope);
+        var motor = Spawn<Motor>(at: Vector3.UnitY * 20, kind: kind);
+        Run(0.1f);
+        Assert.True(motor.IsSliding);
+        motor.Reset();
+
+        Assert.False(motor.IsSliding);
+        Assert.Contains(LogLines, line => line.Message.EndsWith("] Sliding Stopped", StringComparison.Ordinal));
+        Assert.True(motor.CurrentGround?.isTouching);
+    }
+
     [Fact]
     public void AnObstacleJustDownhillKeepsASlideFromStarting()
     {
@@ -215,6 +231,33 @@ public class MotorTests : TestWorld
         Run(1.5f);
 
         AssertNear(new Vector3(2.35f, 0, 0), motor.Node.Position, 0.15f);
+    }
+
+    [Theory]
+    [InlineData(0.025f, 3, 0.005f)]
+    [InlineData(0.02f, 2, 0.01f)]
+    [InlineData(0.033f, 4, 0.003f)]
+    [InlineData(0, 0, 0.01f)]
+    public void AFrameIsCutIntoShortSubSteps(float seconds, int steps, float last)
+    {
+        var motor = Spawn<MovementController>();
+        _events.Clear();
+        FrameSeconds = seconds;
+        Step();
+
+        Assert.Equal(steps, _events.Count(name => name == "idle"));
+        Assert.Equal(last, motor.DeltaTime, 1e-6f);
+    }
+
+    [Fact]
+    public void WithoutGravityTheOlderMotorStaysUpAfterAJump()
+    {
+        var motor = Spawn<MovementController>("gravityEnabled: false");
+        Assert.True(motor.Jump());
+        Run(2);
+
+        Assert.Equal(7.4f, motor.Node.Position.Y, 0.05f);
+        Assert.False(motor.IsJumping || motor.IsTouchingGround);
     }
 
     [Fact]
