@@ -10,6 +10,11 @@ public partial class TriangleTree
 {
     public Node Root;
 
+    // Which query last took each triangle, so that a triangle stored in several leaves is tried once without hashing. One for each
+    // thread, since trees are shared by every world in the process.
+    [ThreadStatic] private static int[]? takenBy;
+    [ThreadStatic] private static int query;
+
     public TriangleTree(MeshCollider mc)
     {
         var mesh = mc.Mesh ?? throw new ArgumentException($"{mc} has no mesh", nameof(mc));
@@ -60,6 +65,23 @@ public partial class TriangleTree
         return result;
     }
 
+    /// <summary>
+    /// What <see cref="FindClosestTriangles"/> finds, in the same order, into a list that is emptied first: the quick form for
+    /// queries made again and again.
+    /// </summary>
+    public void FindClosestTriangles(Vector3 p, float r, List<int> result)
+    {
+        result.Clear();
+        if (takenBy is null || takenBy.Length < TriangleCount || query == int.MaxValue)
+        {
+            takenBy = new int[Math.Max(TriangleCount, takenBy?.Length ?? 0)];
+            query = 0;
+        }
+
+        query++;
+        Collect(Root, p, r, result);
+    }
+
     public List<Node> FindClosestNodes(Vector3 p, float r)
     {
         var result = new List<Node>();
@@ -79,6 +101,22 @@ public partial class TriangleTree
         }
 
         foreach (var child in node.Children ?? []) DrawDebugShapes(child);
+    }
+
+    private void Collect(in Node n, Vector3 p, float r, List<int> result)
+    {
+        if (!Node.IntersectsSphere(n, p, r)) return;
+        foreach (var index in n.Triangles)
+        {
+            if (takenBy![index] == query) continue;
+            takenBy[index] = query;
+            result.Add(index);
+        }
+
+        if (n.Children is { } children)
+        {
+            foreach (ref readonly var child in children.AsSpan()) Collect(child, p, r, result);
+        }
     }
 
     internal static void DrawEdges(Vector3 p0, Vector3 p1, Vector3 p2, Colour colour)

@@ -12,17 +12,21 @@ public class TriangleTreeMgr : Component
     private static readonly ConditionalWeakTable<MeshData, TriangleTree> triangleTrees = [];
     private static readonly Colour color = new(0.59765625f, 0.84765625f, 0.9607843f);
 
-    private readonly HashSet<int> _candidates = [];
+    private readonly List<int> _candidates = [];
     private TriangleTree? _tree;
+
+    /// <summary>The collider's mesh when this started, which its tree is built from and found by; null before then.</summary>
+    public MeshData? sharedMesh { get; private set; }
 
     protected override void OnWake() => Node.GetOrAdd<MeshCollider>();
 
     protected override void OnStart()
     {
         var collider = Node.Get<MeshCollider>();
-        if (collider.Mesh is { } sharedMesh)
+        if (collider.Mesh is { } mesh)
         {
-            _tree = triangleTrees.GetValue(sharedMesh, _ => new TriangleTree(collider));
+            sharedMesh = mesh;
+            _tree = triangleTrees.GetValue(mesh, _ => new TriangleTree(collider));
             return;
         }
 
@@ -37,8 +41,7 @@ public class TriangleTreeMgr : Component
     public Vector3 ClosestPointOn(Vector3 to, float bodyRadius, bool displayDebugInfo, bool displayExtendedDebugInfo)
     {
         if (_tree is null) return Vector3.Zero;
-        _candidates.Clear();
-        TriangleTree.Node.FindClosestTriangles(_tree.Root, Node.PointToLocal(to), bodyRadius, _candidates);
+        _tree.FindClosestTriangles(Node.PointToLocal(to), bodyRadius, _candidates);
 
         var toWorld = Node.ToWorld;
         var (closest, least, chosen) = (Vector3.Zero, float.MaxValue, default(Triangle));

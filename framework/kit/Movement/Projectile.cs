@@ -52,7 +52,9 @@ public partial class Projectile : Component
     {
         if (!_active) return;
         _rigidBody.Velocity += wind * Clock.FixedDelta;
-        Node.Forward = _rigidBody.Velocity;
+
+        // A shot at rest has no way to face, and keeps the one it had.
+        if (!_rigidBody.Velocity.Near(Vector3.Zero)) Node.Forward = _rigidBody.Velocity;
     }
 
     protected override void OnFrame()

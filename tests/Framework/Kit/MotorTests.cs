@@ -1,3 +1,4 @@
+using Orvan.Mesh;
 using Orvan.Movement;
 using Platform.Graphics;
 using Platform.Physics;
@@ -115,6 +116,22 @@ public class MotorTests : TestWorld
         Assert.True(motor.IsJumping && !motor.IsSliding && motor.Node.Position.Y > height + 7);
     }
 
+    [Theory]
+    [InlineData(Newer)]
+    [InlineData(Older)]
+    public void AResetEndsASlide(string kind)
+    {
+        Build(SteepSlope);
+        var motor = Spawn<Motor>(at: Vector3.UnitY * 20, kind: kind);
+        Run(0.1f);
+        Assert.True(motor.IsSliding);
+        motor.Reset();
+
+        Assert.False(motor.IsSliding);
+        Assert.Contains(LogLines, line => line.Message.EndsWith("] Sliding Stopped", StringComparison.Ordinal));
+        Assert.True(motor.CurrentGround?.isTouching);
+    }
+
     [Fact]
     public void AnObstacleJustDownhillKeepsASlideFromStarting()
     {
@@ -122,6 +139,58 @@ public class MotorTests : TestWorld
         Build("{at: [0, 19.5, 0.3], BoxCollider: {size: [9, 0.6, 0.1]}}");
 
         Assert.False(Spawn<MotorController>(at: Vector3.UnitY * 20).IsSliding);
+    }
+
+    [Theory]
+    [InlineData(0.02f, "", "Floor", true, 0)]
+    [InlineData(0.03f, "", "Floor", false, 0.03f)]
+    [InlineData(-0.3f, "", "Floor", true, 0)]
+    [InlineData(-0.6f, "", "Cellar", false, -0.6f)]
+    [InlineData(-0.01f, "{name: Rug, at: [0, -0.2, 0], BoxCollider: {size: [2, 0.42, 2]}}", "Rug", true, 0.01f)]
+    public void TheGroundIsTakenWithinReachAboveOrBelow(float lift, string extra, string ground, bool touching, float height)
+    {
+        Build("{name: Cellar, at: [0, -3, 0], BoxCollider: {size: [99, 1, 99]}}");
+        if (extra != "") Build(extra);
+        var motor = Spawn<MotorController>();
+
+        // Placed by hand, it would ride back along with its ground.
+        motor.AddForce("Lift", Vector3.UnitY * lift / FrameSeconds, Vector3.UnitY * lift / FrameSeconds, 1);
+        Step();
+
+        Assert.Equal((ground, touching), (motor.CurrentGround?.Transform.Name, motor.CurrentGround?.isTouching));
+        Assert.Equal(height, motor.Node.Position.Y, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.1f)]
+    [InlineData(0.1f, 0.1f)]
+    [InlineData(0.5f, 0)]
+    public void ASphereIsPushedOutOfAWallAtMostToItsSurface(float gap, float push)
+    {
+        Build($"{{at: [{gap + 0.5f}, 1, 0], BoxCollider: {{size: [1, 2, 2]}}}}");
+        var motor = Spawn<MotorController>("boundSpheres: [{offset: 0.4, radius: 0.4, isFeet: true, isHead: true}]");
+
+        Assert.Equal(-push, motor.Node.Position.X, 1e-4f);
+    }
+
+    [Fact]
+    public void AMeshPushesOnceItsOctreeHasStarted()
+    {
+        // Turned, so that its closest point is a hair below the feet's centre.
+        var wall = Build("{name: Wall, at: [0.3, 0, 0], turn: [0, -90, 0], MeshCollider: {}}");
+        wall.Get<MeshCollider>().Mesh = new MeshData
+        {
+            Vertices = [new(-2, 0, 0), new(-2, 3, 0), new(2, 3, 0), new(2, 0, 0)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        var motor = Spawn<MotorController>("boundSpheres: [{offset: 0.4, radius: 0.4, isFeet: true, isHead: true}]");
+        Assert.Equal(0, motor.Node.Position.X);
+        var octree = wall.Get<TriangleTreeMgr>();
+        Assert.Equal(Vector3.Zero, octree.ClosestPointOn(Vector3.UnitY * 0.4f, 0.4f, false, false));
+        Step();
+        AssertNear(new Vector3(0.3f, 0.4f, 0), octree.ClosestPointOn(Vector3.UnitY * 0.4f, 0.4f, false, false), 1e-4f);
+
+        Assert.Equal(-0.1f, motor.Node.Position.X, 1e-4f);
     }
 
     [Theory]
@@ -164,6 +233,33 @@ public class MotorTests : TestWorld
         AssertNear(new Vector3(2.35f, 0, 0), motor.Node.Position, 0.15f);
     }
 
+    [Theory]
+    [InlineData(0.025f, 3, 0.005f)]
+    [InlineData(0.02f, 2, 0.01f)]
+    [InlineData(0.033f, 4, 0.003f)]
+    [InlineData(0, 0, 0.01f)]
+    public void AFrameIsCutIntoShortSubSteps(float seconds, int steps, float last)
+    {
+        var motor = Spawn<MovementController>();
+        _events.Clear();
+        FrameSeconds = seconds;
+        Step();
+
+        Assert.Equal(steps, _events.Count(name => name == "idle"));
+        Assert.Equal(last, motor.DeltaTime, 1e-6f);
+    }
+
+    [Fact]
+    public void WithoutGravityTheOlderMotorStaysUpAfterAJump()
+    {
+        var motor = Spawn<MovementController>("gravityEnabled: false");
+        Assert.True(motor.Jump());
+        Run(2);
+
+        Assert.Equal(7.4f, motor.Node.Position.Y, 0.05f);
+        Assert.False(motor.IsJumping || motor.IsTouchingGround);
+    }
+
     [Fact]
     public void TheOlderMotorWalksItsOwnWayAndJumpsAgainstGravity()
     {
@@ -197,7 +293,7 @@ public class MotorTests : TestWorld
     /// <summary>A started motor, with a floor at height 0.</summary>
     private T Spawn<T>(string settings = "", Vector3 at = default, string? kind = null) where T : Motor
     {
-        Build("{at: [0, -0.5, 0], BoxCollider: {size: [99, 1, 99]}}");
+        Build("{name: Floor, at: [0, -0.5, 0], BoxCollider: {size: [99, 1, 99]}}");
         var motor = Build($"{kind ?? typeof(T).Name}: {{collidable: all, {settings}}}").Get<T>();
         motor.Node.Position = at;
         Step();

@@ -68,6 +68,21 @@ public class ProjectileTests : TestWorld
         Assert.Equal(["predicted Foe", "passed Friend", "stopped Foe"], _events);
     }
 
+    [Fact]
+    public void ItFacesTheWayItFliesAndKeepsItsFacingAtRest()
+    {
+        var shot = Load("muzzleSpeed: 0, predictTrajectoryOnFire: false");
+        shot.Node.Angles = new Vector3(0, 90, 0);
+        var facing = shot.Node.Forward;
+        shot.Fire();
+        Run(0.2f);
+        Assert.True(Vector3.Distance(facing, shot.Node.Forward) < 1e-4f, $"It turned to {shot.Node.Forward}");
+
+        shot.wind = new Vector3(0, 0, -3);
+        Run(0.2f);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, shot.Node.Forward) < 1e-4f, $"It faces {shot.Node.Forward}");
+    }
+
     private Projectile Load(string settings) =>
         Listen(Build($"{{RigidBody: {{useGravity: false}}, Projectile: {{colliderLayerMask: all, {settings}}}}}"));
 

@@ -29,7 +29,8 @@ public abstract partial class Motor
     {
         var centre = OffsetPosition(sphere.offset);
         var contact = ContactOn(collider, centre, sphere.radius);
-        if (contact.Near(Vector3.Zero) || (sphere.isFeet && Grounded && contact.Y < centre.Y)) return;
+        // The ground under the feet does not push; a wall level with their centre does, though rounding may put it a hair lower.
+        if (contact.Near(Vector3.Zero) || (sphere.isFeet && Grounded && contact.Y < centre.Y - Rounding)) return;
         if (sphere.isHead && IsJumping && contact.Y > centre.Y + sphere.radius / 4) JumpDone();
         if (displayDebugInfo) Gizmos.Line(centre, contact, Red);
         if (displayExtendedDebugInfo) LogInfo($"Contact point ({contact.X:F1}, {contact.Y:F1}, {contact.Z:F1})");
