@@ -78,6 +78,7 @@ public sealed class NumFont : Component
     public void AddNumObj(Texture? sprite)
     {
         var digit = _pool.Value.Get();
+        var rect = digit.GetOrAdd<UiRect>();
         digit.Layer = Node.Layer;
         digit.Name = DigitName;
         digit.SetParent(Node, keepWorldPose: false);
@@ -93,6 +94,9 @@ public sealed class NumFont : Component
         }
 
         image.Alpha = alpha;
+
+        // A digit is as large as its picture, unless the number's layout sizes its children.
+        if (image.Texture is { } shown) rect.Size = new Vector2(shown.Width, shown.Height);
         digit.Active = true;
     }
 
