@@ -146,16 +146,4 @@ public class ArcViewTests : TestWorld
     /// <summary>Slots count round the ring of the cells there are.</summary>
     private void AssertInSlot(Node cell, int slot) =>
         Assert.Equal(_arc.GetCellInitPos((slot % Count + Count) % Count).WithZ(), cell.LocalPosition, new Near(0.001f));
-
-    /// <summary>Vectors that differ by no more than a distance.</summary>
-    private sealed class Near(float most) : IEqualityComparer<Vector3>, IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= most;
-
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= most;
-
-        public int GetHashCode(Vector3 v) => 0;
-
-        public int GetHashCode(Vector2 v) => 0;
-    }
 }
