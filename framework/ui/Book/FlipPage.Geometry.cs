@@ -15,52 +15,38 @@ public sealed partial class FlipPage
         else UpdateFlipRight2LeftToPoint(_f);
     }
 
-    public void UpdateFlipRight2LeftToPoint(Vector3 followLocation)
+    public void UpdateFlipRight2LeftToPoint(Vector3 followLocation) => LayOutTurn(
+        FlipMode.RightToLeft, followLocation, rightOnFlip, leftOnFlip, right, shadow, _ebr, angle => (angle <= -90 ? angle : angle - 180) + 90, 0);
+
+    public void UpdateFlipLeft2RightToPoint(Vector3 followLocation) => LayOutTurn(
+        FlipMode.LeftToRight, followLocation, leftOnFlip, rightOnFlip, left, shadowLTR, _ebl, angle => (angle < 0 ? angle + 180 : angle) - 90, -180);
+
+    /// <summary>Sets the masks along the fold, the turning sheet at the corner with its shadow on it, the copy of the page being
+    /// turned under the fold's mask and the page it uncovers under the other.</summary>
+    private void LayOutTurn(
+        FlipMode mode, Vector3 followLocation, Picture sheet, Picture copy, Picture uncovered, Picture fold, Vector3 bookCorner,
+        Func<float, float> maskTurn, float sheetTurn)
     {
-        (_mode, _f) = (FlipMode.RightToLeft, followLocation);
-        shadow.Node.SetParent(clippingPlane.Node);
-        (shadow.Node.LocalPosition, shadow.Node.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
+        (_mode, _f) = (mode, followLocation);
+        fold.Node.SetParent(clippingPlane.Node);
+        (fold.Node.LocalPosition, fold.Node.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
 
         // Out from under the masks while they move, so that the pages keep their places.
-        rightOnFlip.Node.SetParent(clippingPlane.Node);
-        leftOnFlip.Node.SetParent(bookPanel.Node);
-        right.Node.SetParent(bookPanel.Node);
+        sheet.Node.SetParent(clippingPlane.Node);
+        copy.Node.SetParent(bookPanel.Node);
+        uncovered.Node.SetParent(bookPanel.Node);
 
         _c = Calc_C_Position(_f);
-        var angle = Calc_T0_T1_Angle(_c, _ebr, out var t1);
-        clippingPlane.Rect.Pivot = new Vector2(1, 0.35f);
-        var foldTurn = (angle <= -90 ? angle : angle - 180) + 90;
-        Place(clippingPlane, t1, foldTurn);
-        Place(rightOnFlip, _c, Degrees(t1 - _c));
-        Place(nextPageClip, t1, foldTurn);
+        var angle = Calc_T0_T1_Angle(_c, bookCorner, out var t1);
+        clippingPlane.Rect.Pivot = new Vector2(mode == FlipMode.RightToLeft ? 1 : 0, 0.35f);
+        Place(clippingPlane, t1, maskTurn(angle));
+        Place(sheet, _c, Degrees(t1 - _c) + sheetTurn);
+        Place(nextPageClip, t1, maskTurn(angle));
 
-        right.Node.SetParent(nextPageClip.Node);
-        leftOnFlip.Node.SetParent(clippingPlane.Node);
-        leftOnFlip.Node.SiblingIndex = 0;
-        shadow.Node.SetParent(rightOnFlip.Node);
-    }
-
-    public void UpdateFlipLeft2RightToPoint(Vector3 followLocation)
-    {
-        (_mode, _f) = (FlipMode.LeftToRight, followLocation);
-        shadowLTR.Node.SetParent(clippingPlane.Node);
-        (shadowLTR.Node.LocalPosition, shadowLTR.Node.LocalRotation) = (Vector3.Zero, Quaternion.Identity);
-
-        leftOnFlip.Node.SetParent(clippingPlane.Node);
-        rightOnFlip.Node.SetParent(bookPanel.Node);
-        left.Node.SetParent(bookPanel.Node);
-
-        _c = Calc_C_Position(_f);
-        var angle = Calc_T0_T1_Angle(_c, _ebl, out var t1);
-        var foldTurn = (angle < 0 ? angle + 180 : angle) - 90;
-        Place(clippingPlane, t1, foldTurn);
-        Place(leftOnFlip, _c, Degrees(t1 - _c) - 180);
-        Place(nextPageClip, t1, foldTurn);
-
-        left.Node.SetParent(nextPageClip.Node);
-        rightOnFlip.Node.SetParent(clippingPlane.Node);
-        rightOnFlip.Node.SiblingIndex = 0;
-        shadowLTR.Node.SetParent(leftOnFlip.Node);
+        uncovered.Node.SetParent(nextPageClip.Node);
+        copy.Node.SetParent(clippingPlane.Node);
+        copy.Node.SiblingIndex = 0;
+        fold.Node.SetParent(sheet.Node);
     }
 
     /// <summary>The follow point held within reach of the spine's bottom and of its top.</summary>
