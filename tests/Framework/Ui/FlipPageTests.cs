@@ -169,6 +169,30 @@ public class FlipPageTests : TestWorld
     }
 
     [Fact]
+    public void On_a_turned_canvas_in_the_world_the_pointer_is_read_on_the_books_plane_and_turns_the_page()
+    {
+        Open(book => book.Replace("  - name: Canvas\n    Canvas: {}", """
+              - {name: Camera, tag: MainCamera, at: [0, 0, -12], SceneCamera: {fieldOfView: 40}}
+              - name: Canvas
+                turn: [10, 25, 0]
+                scale: 0.01
+                UiRect: {size: [1280, 720]}
+                Canvas: {inWorld: true}
+            """));
+        Step();
+        Assert.True(_book.canvas!.InWorld);
+        foreach (var point in new Vector2[] { new(100, -200), new(-300, 150), new(0, 0) })
+        {
+            var pixel = _book.bookPanel.LocalToScreen(point);
+            Assert.Equal(point.WithZ(), _book.transformPointMousePosition(pixel), new Near(0.05f));
+        }
+
+        this.Drag(RightCorner, _book.bookPanel.LocalToScreen(new Vector2(-400, -250)) - RightCorner);
+        Run(0.3f);
+        Assert.Equal(["show 0", "show 1", "flipped"], _heard);
+    }
+
+    [Fact]
     public void Hiding_the_book_during_a_turn_ends_it()
     {
         Open();

@@ -109,6 +109,15 @@ public class TabAndNumberTests : TestWorld
         Assert.Equal("12", Digits(number));
         Assert.Subset(before.ToHashSet(), number.Node.Children.ToHashSet());
         Assert.Equal(1, NumFont.PooledDigits);
+
+        // Authoring redraws the stored number with the places it is given.
+        number.fixedNumLength = 4;
+        number.RefreshOnInspector();
+        Assert.Equal("__12", Digits(number));
+        number.Enabled = false;
+        number.fixedNumLength = 0;
+        number.RefreshOnInspector();
+        Assert.Equal("__12", Digits(number));
     }
 
     [Fact]
