@@ -107,6 +107,34 @@ public class ArcViewTests : TestWorld
         Assert.Equal(new Vector2(70, 360) + _arc.GetCellInitPos(5), _arc.cells[5]!.Rect.ScreenArea.Centre, new Near(0.01f));
     }
 
+    [Theory]
+    [InlineData(ArcView.FoldDirection.TO_TOP, 0, 649, 10, 0, 0, 0)]
+    [InlineData(ArcView.FoldDirection.TO_BOTTOM, 0, -649, 0, 0, 10, 0)]
+    [InlineData(ArcView.FoldDirection.TO_LEFT, -359, 0, 0, 10, 0, 0)]
+    [InlineData(ArcView.FoldDirection.TO_RIGHT, 1499, 0, 0, 0, 0, 10)]
+    public void Each_edge_takes_the_whole_ring_past_it_and_has_its_own_way_to_turn_clockwise(
+        ArcView.FoldDirection edge, float x, float y, float startX, float startY, float endX, float endY)
+    {
+        _arc.foldDir = edge;
+        var home = _arc.content.Node.LocalPosition;
+        _arc.FoldNow();
+        Assert.Equal(home + new Vector3(x, y, 0), _arc.content.Node.LocalPosition, new Near(0.01f));
+        Assert.False(this.IsShown("HotSpot"));
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        Assert.All(_arc.cells, cell => Assert.False(cell!.Rect.ScreenArea.Overlaps(screen)));
+        _arc.PopNow();
+        Assert.Equal(home, _arc.content.Node.LocalPosition, new Near(0.01f));
+        Assert.True(this.IsShown("HotSpot"));
+
+        _arc.OnBeginDrag(new Vector2(startX, startY));
+        _arc.Rotate(new Vector2(endX, endY));
+        Assert.Equal(-1, _arc.CellIdxOffset);
+        RunUntil(() => !_arc.IsMoving, 1);
+        _arc.OnBeginDrag(Vector2.Zero);
+        _arc.Rotate(Vector2.Zero);
+        Assert.Equal(0, _arc.CellIdxOffset);
+    }
+
     [Fact]
     public void An_empty_ring_does_not_turn_and_takes_its_next_cell_in_slot_0()
     {

@@ -75,9 +75,10 @@ public class FlipPageTests : TestWorld
     }
 
     [Fact]
-    public void A_pointer_far_away_keeps_the_corner_within_reach_of_the_spine()
+    public void A_pointer_far_away_keeps_the_corner_within_reach_of_the_spine_and_a_turn_may_go_without_shadow()
     {
         Open();
+        _book.enableShadowEffect = false;
         this.MoveTo(RightCorner);
         this.Hold(true);
         foreach (var far in new Vector2[] { new(-900, 900), new(1200, 700), new(-300, -900) })
@@ -86,6 +87,10 @@ public class FlipPageTests : TestWorld
             Assert.InRange(Vector2.Distance(_book.Corner.Xy(), new Vector2(0, -280)), 0, 440.5f + 0.01f);
             Assert.InRange(Vector2.Distance(_book.Corner.Xy(), new Vector2(0, 280)), 0, MathF.Sqrt(440 * 440 + 560 * 560) + 0.01f);
         }
+
+        Assert.True(_book.IsFlipping);
+        Assert.False(_book.TurnToPage(2));
+        Assert.False(this.IsShown("Shadow"));
 
         this.Hold(false);
     }
