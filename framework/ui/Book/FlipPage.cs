@@ -36,7 +36,8 @@ public sealed partial class FlipPage : Component
     public readonly Signal onPageFlipped = new();
     public readonly PageShowEvent onPageShow = new();
 
-    private Pose _oriClippingPlane, _oriNextPageClip, _oriLeftOnFlip, _oriRightOnFlip;
+    // Saved once the book has started; a book whose sheets are faulty has none to go back to.
+    private Pose? _oriClippingPlane, _oriNextPageClip, _oriLeftOnFlip, _oriRightOnFlip;
     private float _radius1, _radius2;
     private bool _autoFlipReleased = true, _isAutoFlipping;
     private float _elapseAutoFlipTime, _autoFlipTime;
@@ -101,10 +102,10 @@ public sealed partial class FlipPage : Component
         left.Texture = Sheet(0);
         right.Texture = Sheet(1);
         (_pageFlipping, _autoFlipReleased, _isAutoFlipping, _elapseAutoFlipTime) = (false, true, false, 0);
-        _oriClippingPlane.Restore(clippingPlane);
-        _oriNextPageClip.Restore(nextPageClip);
-        _oriLeftOnFlip.Restore(leftOnFlip);
-        _oriRightOnFlip.Restore(rightOnFlip);
+        _oriClippingPlane?.Restore(clippingPlane);
+        _oriNextPageClip?.Restore(nextPageClip);
+        _oriLeftOnFlip?.Restore(leftOnFlip);
+        _oriRightOnFlip?.Restore(rightOnFlip);
     }
 
     public bool IsFirstPage() => _curPage == 0;

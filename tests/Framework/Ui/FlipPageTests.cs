@@ -53,6 +53,19 @@ public class FlipPageTests : TestWorld
         Assert.Equal(["show 3", "show 2", "flipped", "show 0"], _heard);
     }
 
+    [Fact]
+    public void An_odd_sheet_list_is_reported_and_leaves_the_book_unwired()
+    {
+        Open(book => book.Replace(", art/widgets/page-7]", "]"));
+        Assert.Contains(LogLines, line => line.Message == "papers count must be greater than zero, and an even number.");
+        Assert.Empty(_heard);
+        this.Drag(RightCorner, new Vector2(-700, 0));
+        Assert.False(_book.IsFlipping);
+        var turn = _book.clippingPlane.Node.Rotation;
+        _book.Reset();
+        Assert.Equal(turn, _book.clippingPlane.Node.Rotation);
+    }
+
     [Theory]
     [InlineData(100, -200, 100, -200, 233.61f, -18.41f, -36.81f)]
     [InlineData(-300, 100, -240.3f, 20.4f, 0, -26.57f, -53.13f)]
