@@ -136,6 +136,18 @@ public class ArcViewTests : TestWorld
     }
 
     [Fact]
+    public void A_speed_of_0_in_the_layout_makes_the_fold_last_a_second()
+    {
+        this.LoadChanged("Carousel", layout => layout.Replace("foldDir: to-left", "foldDir: to-left\n          switchSpeed: 0"));
+        Step();
+        var arc = Scene.FindAll<ArcView>().Single();
+        this.Tap("BtnSwitch");
+        var started = Clock.RealNow;
+        RunUntil(() => !arc.IsMoving, 2);
+        Assert.Equal(1, Clock.RealNow - started, 0.05f);
+    }
+
+    [Fact]
     public void An_empty_ring_does_not_turn_and_takes_its_next_cell_in_slot_0()
     {
         for (var i = 0; i < 5; i++) this.Tap("BtnRemove");

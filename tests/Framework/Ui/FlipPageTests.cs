@@ -226,14 +226,8 @@ public class FlipPageTests : TestWorld
 
     private void Open(Func<string, string>? change = null)
     {
-        var scene = "Book";
-        if (change is not null)
-        {
-            WriteContent("scenes/BookChanged.yaml", change(File.ReadAllText(Path.Combine(Repository.Root, "tests/scenes/Book.yaml"))));
-            scene = "BookChanged";
-        }
-
-        Scene.Load(scene);
+        if (change is null) Scene.Load("Book");
+        else this.LoadChanged("Book", change);
         _book = Scene.FindAll<FlipPage>().Single();
         _book.onPageShow.Add((page, _, _) => _heard.Add($"show {page}"));
         _book.onPageFlipped.Add(() => _heard.Add("flipped"));
