@@ -136,6 +136,25 @@ public class PlannerTests : TestWorld
         }, threads: 1);
     }
 
+    [Fact]
+    public void The_farmhand_of_the_planner_scene_waters_its_field_until_the_crop_is_in()
+    {
+        FrameSeconds = 0.1f;
+        Scene.Load("Planner");
+        var hand = Scene.Find("/Farmhand")!.Get<Farmhand>();
+        var seen = new SortedSet<string>(StringComparer.Ordinal);
+        Step();
+        RunUntil(
+            () =>
+            {
+                seen.Add(hand.Bubble.Text);
+                return hand.Sacks > 0;
+            },
+            120);
+        Assert.Equal(["入仓", "打水", "收割", "歇一歇", "浇地"], seen);
+        Assert.DoesNotContain(LogLines, line => line.Message.StartsWith("寻路失败"));
+    }
+
     private static GOAP Planner(int facts, IEnumerable<GOAPGoal> goals, List<GOAPAction> actions) =>
         new(new WorldState(facts), goals, actions, new GOAPAStar(actions));
 
