@@ -77,6 +77,15 @@ public class PlannerTests : TestWorld
     }
 
     [Fact]
+    public void Two_goals_of_one_type_are_an_error_and_the_first_keeps_the_type()
+    {
+        var (first, second) = (Goal(3, 0.1f, "1"), Goal(3, 0.2f, "1"));
+        var goap = Planner(2, [first, second], [Act(1, "", "1")]);
+        ExpectError("two goals of the planner have the type 3");
+        Assert.Equal(first, goap.goalsMap[3]);
+    }
+
+    [Fact]
     public void An_unplannable_goal_stays_current_and_is_tried_again_every_frame()
     {
         var goap = Planner(2, [Goal(7, 1, "1")], [Act(1, "1", "1")]);

@@ -84,16 +84,33 @@ public class StateMachineTests : TestWorld
         Assert.Equal(("Idle", true, false), (fsm.Current?.Name, fsm.Animation!.IsPlaying("Idle"), fsm.Animation.IsPlaying("Nod")));
     }
 
-    private AnimationFSM Puppet()
+    [Fact]
+    public void Without_a_default_state_a_single_run_ends_in_no_state_and_a_second_row_of_a_clip_is_left_out()
     {
-        var fsm = Build("""
+        FrameSeconds = 0.25f;
+        var fsm = Puppet("Sleep", "- {clip: {name: Nod, seconds: 5}, level: 3}");
+        Step();
+        Assert.Null(fsm.Current);
+        Assert.Equal(2, LogLines.Count(line => line.Kind == LogKind.Warning));
+        Assert.True(fsm.TransferTo("Nod"));
+        Assert.Equal((0, 1f), (fsm.Current!.level, fsm.StateTime));
+        Run(1.25f);
+        Assert.Null(fsm.Current);
+        Assert.True(fsm.TransferTo("Idle"));
+        Assert.Equal("+Nod -Nod done:Nod +Idle", string.Join(' ', _log));
+    }
+
+    private AnimationFSM Puppet(string defaultClip = "Idle", string moreStates = "")
+    {
+        var fsm = Build($$$"""
             ClipPlayer: {}
             AnimationFSM:
-              defaultClip: {name: Idle}
+              defaultClip: {name: {{{defaultClip}}}}
               states:
                 - {clip: {name: Idle, seconds: 1, tracks: [{at: {0: 0, 1: [0, 1, 0]}}]}, loop: true}
                 - {clip: {name: Wave, seconds: 2, tracks: [{turn: {0: 0, 2: [0, 90, 0]}}]}, level: 1}
                 - {clip: {name: Nod, seconds: 1, tracks: [{turn: {0: 0, 1: [20, 0, 0]}}]}}
+                {{{moreStates}}}
             """).Get<AnimationFSM>();
         foreach (var state in fsm.States)
         {
