@@ -38,12 +38,22 @@ internal static class SkinWeights
 
     private static float Pull(float distance) => 1 / MathF.Pow(distance + 0.01f, Falloff);
 
-    // A bone reaches from its own place to the middle of its child bones; one with none is a point.
+    // A bone reaches from its own place to the middle of its child bones. One with none, a hand or a head, reaches on as far
+    // again as the bone above it, and one with neither is a point.
     private static (Vector3 From, Vector3 To) Span(Node bone, Node[] bones, Func<Node, Matrix4x4> pose)
     {
         var from = pose(bone).Translation;
-        var ends = bones.Where(other => other.Parent == bone).Select(child => pose(child).Translation).ToArray();
-        return (from, ends.Length == 0 ? from : ends.Aggregate(Vector3.Zero, Vector3.Add) / ends.Length);
+        var ends = bones.Where(other => BoneAbove(other, bones) == bone).Select(child => pose(child).Translation).ToArray();
+        if (ends.Length > 0) return (from, ends.Aggregate(Vector3.Zero, Vector3.Add) / ends.Length);
+        var above = BoneAbove(bone, bones);
+        return (from, above is null ? from : from + from - pose(above).Translation);
+    }
+
+    private static Node? BoneAbove(Node bone, Node[] bones)
+    {
+        var above = bone.Parent;
+        while (above is not null && Array.IndexOf(bones, above) < 0) above = above.Parent;
+        return above;
     }
 
     private static float Distance(Vector3 point, Vector3 from, Vector3 to)

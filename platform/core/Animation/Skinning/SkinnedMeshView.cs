@@ -43,7 +43,8 @@ public sealed class SkinnedMeshView : Component
         Bind();
         var mesh = into ?? new MeshData { Name = $"{Mesh?.Name} baked" };
         if (Mesh is null) return mesh;
-        var (vertices, normals) = Deform();
+        // A skin that could not find its bones shows its mesh as it was written.
+        var (vertices, normals) = Weights.Length == Mesh.Vertices.Length ? Deform() : ([.. Mesh.Vertices], [.. Mesh.Normals]);
         (mesh.Vertices, mesh.Normals, mesh.Triangles, mesh.Colours, mesh.Uvs) =
             (vertices, normals, [.. Mesh.Triangles], [.. Mesh.Colours], [.. Mesh.Uvs]);
         mesh.Apply();
