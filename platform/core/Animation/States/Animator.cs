@@ -36,6 +36,10 @@ public sealed class Animator : Component, IClipHolder
     /// <summary>Raised every frame once the states are chosen, before the clips advance.</summary>
     public Signal Decided { get; } = new();
 
+    /// <summary>This animator's own behaviours of a kind on a state.</summary>
+    public IEnumerable<T> Behaviours<T>(string stateName) where T : StateBehaviour =>
+        Machine?.State(stateName) is { } state && _held.TryGetValue(state, out var held) ? held.Behaviours.OfType<T>() : [];
+
     public float GetFloat(string name) => _values.GetValueOrDefault(Known(name) ? name : "");
 
     public bool GetBool(string name) => GetFloat(name) != 0;
