@@ -117,7 +117,7 @@ public class AnimationSceneTests : TestWorld
     public void TheWaveCoversOnlyTheArmItWasGivenAndTheWalkGoesOnBelowIt()
     {
         var waver = Scene.Find("Waver")!;
-        var (arm, otherArm, leg) = (waver.FindBone("LeftUpperArm")!, waver.FindBone("RightUpperArm")!, waver.FindBone("LeftUpperLeg")!);
+        var (arm, otherArm, leg) = (waver.BoneNamed("LeftUpperArm")!, waver.BoneNamed("RightUpperArm")!, waver.Get<Skeleton>().FindBone("LeftUpperLeg")!);
         Run(0.3f);
         Assert.True(arm.DirectionToWorld(-Vector3.UnitY).Y < -0.8f);
         waver.Get<AnimationMixMgr>().PlayAnim(waver.Get<ClipPlayer>(), "none", 0, ClipQueue.Now);

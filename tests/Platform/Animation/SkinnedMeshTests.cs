@@ -33,7 +33,7 @@ public sealed class SkinnedMeshTests : TestWorld
     {
         var strip = Strip();
         var arm = MakeArm(strip);
-        arm.FindBone("Upper")!.LocalRotation = Rotations.About(Vector3.UnitZ, 90);
+        arm.BoneNamed("Upper")!.LocalRotation = Rotations.About(Vector3.UnitZ, 90);
         Step();
 
         var shown = arm.Get<MeshView>().Mesh!;
@@ -50,7 +50,7 @@ public sealed class SkinnedMeshTests : TestWorld
         Step();
         Assert.True(Vector3.Distance(bent[4], arm.Get<MeshView>().Mesh!.Vertices[8]) < 0.001f);
 
-        arm.FindBone("Upper")!.LocalRotation = Quaternion.Identity;
+        arm.BoneNamed("Upper")!.LocalRotation = Quaternion.Identity;
         Step();
         Assert.True(Vector3.Distance(new(0, 2, 0), arm.Get<MeshView>().Mesh!.Vertices[8]) < 0.001f);
         Assert.Equal(bent[4].X, baked.Vertices[8].X, 3);

@@ -83,7 +83,7 @@ public sealed class SkinnedMeshView : Component
         _bound = true;
         var root = Root ?? Node.FindAbove<Skeleton>()?.Node ?? Node;
         if (Bones.Length == 0) Bones = [.. root.HumanBoneNames()];
-        _bones = [.. Bones.Select(name => root.FindBone(name) ?? throw new InvalidOperationException($"{root} has no bone \"{name}\""))];
+        _bones = [.. Bones.Select(name => root.BoneNamed(name) ?? throw new InvalidOperationException($"{root} has no bone \"{name}\""))];
         _fromBind = [.. _bones.Select(bone => Matrix4x4.Invert(Relative(bone), out var inverse) ? inverse : Matrix4x4.Identity)];
         _blend = new Matrix4x4[_bones.Length];
         if (Weights.Length != Mesh.Vertices.Length) Weights = SkinWeights.Nearest(Mesh.Vertices, _bones, Relative);
