@@ -49,7 +49,8 @@ public class TrailData
             if (mat is not null) _meshFilter.Material = mat;
         }
 
-        _smoothVal = (int)(2 * smooth);
+        // Two at the least: the line's step divides by one less than the density.
+        _smoothVal = Math.Max(2, (int)(2 * smooth));
     }
 
     public void OnUpdate(AnimProxy? animProxy, TrailMgr.InterpolationMode interpolationMode)

@@ -66,11 +66,6 @@ public sealed class SkinnedMeshView : Component
         Busy.Value.Add(this);
     }
 
-    protected internal override void OnDisable()
-    {
-        if (_view.Exists() && Mesh is not null) _view.Mesh = Mesh;
-    }
-
     private bool Redraw()
     {
         if (_view.Exists() && Mesh is not null) _view.Mesh = _drawn = Bake(_drawn);
