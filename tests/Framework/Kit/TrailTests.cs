@@ -16,6 +16,7 @@ public class TrailTests : TestWorld
         AnimationProxy: {animation: .}
         TrailMgr:
           animProxy: .
+          interpolationMode: MODE
           trailConfigList:
             - trail: Tip
               isStab: STAB
@@ -29,9 +30,9 @@ public class TrailTests : TestWorld
 
     private static TrailData TrailOf(Node blade) => blade.Get<TrailMgr>().Trails[0];
 
-    private Node Swing(string clip = "cut", bool stab = false)
+    private Node Swing(string clip = "cut", bool stab = false, TrailMgr.InterpolationMode mode = TrailMgr.InterpolationMode.LINE)
     {
-        var blade = Build(Blade.Replace("STAB", stab ? "true" : "false"));
+        var blade = Build(Blade.Replace("STAB", stab ? "true" : "false").Replace("MODE", mode.ToString()));
         Step();
         blade.Get<ClipPlayer>().Play(clip);
         return blade;
@@ -55,6 +56,21 @@ public class TrailTests : TestWorld
         Vector3[] newest = stab ? [Vector3.Zero, new(-0.25f, 0, 0), new(0.25f, 0, 0)] : [Vector3.Zero, new(0, 0, -0.5f)];
         Assert.Equal(newest, mesh.Vertices[..perSample]);
         Assert.All(mesh.Uvs[..perSample], uv => Assert.Equal(0, uv.X));
+    }
+
+    // Three recorded frames half a unit apart: two spans of 21 curve points with the joint once; or 200 points, bunched on the
+    // straight ends, of which those nearer than 0.01 to the last one kept drop.
+    [Theory]
+    [InlineData(TrailMgr.InterpolationMode.CATMULLROM, 41)]
+    [InlineData(TrailMgr.InterpolationMode.BEZIER, 78)]
+    public void TheCurvesSmoothTheRecordedPointsAlongTheirWay(TrailMgr.InterpolationMode mode, int count)
+    {
+        var trail = TrailOf(Swing(mode: mode));
+        Step(6);
+        Assert.Equal(count, trail.Samples.Count);
+        Assert.All(trail.Samples, sample => Assert.InRange(sample.pos.X, 2, 3));
+        Assert.InRange(trail.Samples[0].pos.X, 2.99f, 3);
+        Assert.Equal(2, trail.Samples[^1].pos.X);
     }
 
     [Fact]
