@@ -3,7 +3,7 @@ using Platform.Audio;
 
 namespace Village.Tool;
 
-/// <summary>Every sound and every clip reads, whether or not a scene names it.</summary>
+/// <summary>Every sound, clip and state machine reads, whether or not a scene names it.</summary>
 internal sealed class SoundAndClipCheck : IContentCheck
 {
     public void Run(LintReport report)
@@ -11,5 +11,6 @@ internal sealed class SoundAndClipCheck : IContentCheck
         var content = World.Current.Content;
         foreach (var path in content.List("audio", ".yaml")) report.Try(() => content.Load<SoundClip>(path));
         foreach (var path in content.List("clips", ".yaml")) report.Try(() => content.Load<Clip>(path));
+        foreach (var path in content.List("machines", ".yaml")) report.Try(() => content.Load<StateMachine>(path));
     }
 }

@@ -20,5 +20,8 @@ public class Skeleton : Component
         return node.Exists() ? node : null;
     }
 
+    /// <summary>A bone of any name, such as a weapon's grip: the first node of that name below the figure, or null.</summary>
+    public Node? FindBone(string name) => Node.BoneNamed(name);
+
     private Node? Named(string name) => Node.SelfAndDescendants().FirstOrDefault(node => node.Name == name);
 }
