@@ -67,8 +67,9 @@ public sealed class ProductionMgr : Singleton<ProductionMgr>
     public ProductionTPData? RandUnlockActiveNonTourProduction(BuildingType buildingType) =>
         RandUnlocked(tp => buildingType == BuildingType.NONE || tp.buildingType == buildingType);
 
+    /// <summary>A developed product of one of the kinds; with no kind asked for, nothing is drawn.</summary>
     public ProductionTPData? RandUnlockActiveNonTourProduction(List<BuildingType> buildingTypes) =>
-        RandUnlocked(tp => buildingTypes.Contains(tp.buildingType));
+        buildingTypes.Count == 0 ? null : RandUnlocked(tp => buildingTypes.Contains(tp.buildingType));
 
     /// <summary>Develops a product. A private unlock is free and brings no first order.</summary>
     public void Unlock(int id, bool isPrivate)

@@ -33,12 +33,17 @@ public sealed class TechMgr : Singleton<TechMgr>
         return false;
     }
 
+    /// <summary>A technology comes once for each time that it names the kind, and its bonus counts as often.</summary>
     public void GetUnlockedTechs(BuildingType type, List<TechTPData> techs)
     {
         techs.Clear();
         foreach (var (_, tp) in _unlockedTechs)
         {
-            if (Applies(tp, type)) techs.Add(tp);
+            if (!IsActive(tp)) continue;
+            foreach (var kind in tp.buildingsApplied)
+            {
+                if (kind == type) techs.Add(tp);
+            }
         }
     }
 

@@ -88,6 +88,9 @@ public class UnlockTests : SimTest
 
         Assert.Equal((false, true, false, true), (Techs.IsLocked(11), Techs.IsOutOfDate(11), Techs.IsLocked(12), Techs.IsLocked(13)));
         Assert.Equal((0.25f, 0), (Buildings.GetTechsEffect(BuildingType.FARMLAND), Buildings.GetTechsEffect(BuildingType.POND)));
+
+        Tune(Techs.GetTP(12), "buildingsApplied: [FARMLAND, POND, FARMLAND]");
+        Assert.Equal((0.5f, 0.25f), (Buildings.GetTechsEffect(BuildingType.FARMLAND), Buildings.GetTechsEffect(BuildingType.POND)));
     }
 
     [Fact]
