@@ -20,11 +20,7 @@ public abstract class BornHandler<TMessage, TRow>(NewsType news) : Handler<TMess
     /// <summary>A list is left alone while its detail panel is open, since the panel holds one of its items.</summary>
     protected abstract void Refresh(List<TRow> borns);
 
-    protected static void RefreshDevDot()
-    {
-        var fresh = FreshMgr.Instance;
-        Views.Get<ViewVillage>().UpdateFresh();
-    }
+    protected static void RefreshDevDot() => Views.Get<ViewVillage>().UpdateFresh();
 }
 
 public sealed class MessageHandlerBuildingBornOrDead() : BornHandler<MsgBuildingBornOrDead, BuildingTPData>(NewsType.BUILDING_BORN)

@@ -25,7 +25,8 @@ public sealed class RobotMgr : Singleton<RobotMgr>
 
     protected override void OnStart()
     {
-        Scene.FindAll<BehaviorTreeAgent>().FirstOrDefault()?.Enabled = false;
+        // The tutorial's agent sits with the managers; agents elsewhere in the scene are none of the robot's business.
+        Node.Parent?.FindBelow<BehaviorTreeAgent>()?.Enabled = false;
         _nextSaveTimer = Clock.SinceSceneLoad + _saveInterval;
         StartRoutine(Run());
     }

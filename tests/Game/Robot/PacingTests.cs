@@ -42,6 +42,19 @@ public class PacingTests(ITestOutputHelper output) : TestGame
     }
 
     [Fact]
+    public void TheTestPlayerSwitchesOffTheTutorialAndNoOtherAgent()
+    {
+        Start(new GameSetup { Tutorial = true });
+        var managers = Scene.Find("Managers")!;
+        var flock = new Node("Flock", Scene.Find("Camera")).Add<BehaviorTreeAgent>();
+
+        new Node("Robot", managers).Add<RobotMgr>();
+        Step();
+
+        Assert.Equal((true, false), (flock.Enabled, managers.Get<BehaviorTreeAgent>().Enabled));
+    }
+
+    [Fact]
     public void ABuildingTheTestPlayerPaysForStandsOnItsPlot()
     {
         StartAt(Progress.Early);
