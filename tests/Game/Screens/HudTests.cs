@@ -27,6 +27,23 @@ public class HudTests : TestGame
     }
 
     [Fact]
+    public void A_task_finished_by_hand_comes_back_after_a_restart_ticked_grey_and_complete_with_the_next_ones_tip()
+    {
+        Start();
+        Progress.Earn(TaskMgr.Instance.Task!.value);
+        TaskMgr.Instance.FinishTask();
+        RunUntil(() => TaskMgr.Instance.TaskDone);
+        Restart();
+
+        Assert.Equal((true, TipType.TASK_START), (Views.IsOpen<ViewTip>(), Views.Get<ViewTip>().tipType));
+        Assert.True(this.IsShown("Profile/Finish"));
+        var row = Assert.Single(Hud.UIRoot["Buttons/Task/Detail/TaskList"].AllBelow<Toggle>()).Node.Parent!.Parent!;
+        Assert.True(row.Get<Toggle>("Head/Finished").IsOn);
+        Assert.Equal(Colour.FromBytes(50, 50, 50), row.Get<Label>("Head/Desc").Colour);
+        Assert.EndsWith("进度100%", row.Get<Label>("Content/Text").PlainText);
+    }
+
+    [Fact]
     public void Orders_are_made_given_up_accepted_and_settled_by_taps_and_their_flags_follow()
     {
         Start();
