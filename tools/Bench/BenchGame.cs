@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Platform.Desktop;
 using Platform.Graphics;
+using Platform.Ui;
 using Tests.Support;
 
 namespace Village.Tool;
@@ -43,6 +44,9 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
         Shot("village");
         var rssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024);
 
+        TimeScreens();
+        TimeSweep();
+
         EmptyTheWindow();
         var (blank, _) = TimeFrames(frames);
         Shot("blank");
@@ -79,6 +83,69 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
         DismissTips();
         _host.DrawsFrames = true;
         Repeat(60, Frame);
+    }
+
+    private static readonly string[] HudButtons = ["BtnBill", "BtnBank", "BtnDev", "BtnHR", "BtnVillage", "BtnAchieve"];
+
+    // Each screen the HUD opens, with a full list of orders waiting: from the tap to the end of the frame that shows it.
+    private void TimeScreens()
+    {
+        for (var i = BillMgr.Instance.UnacceptedBills.Count; i < BillMgr.Instance.maxUnacceptedBillCount; i++)
+        {
+            BillMgr.Instance.MakeBill(bigTrade: false, productionID: 0, notifyUI: true, government: false);
+        }
+
+        Console.WriteLine($"orders waiting: {BillMgr.Instance.UnacceptedBills.Count}");
+        foreach (var round in new[] { "first", "again" })
+        {
+            foreach (var button in HudButtons)
+            {
+                var milliseconds = TimeTap(this.Shown(button));
+                Console.WriteLine($"{button} opens its screen in {milliseconds:F1} ms ({round})");
+                Repeat(30, Frame);
+                DismissTips();
+                while (this.IsShown("BtnClose")) this.Tap(this.Shown("BtnClose"));
+            }
+        }
+    }
+
+    // A press and a release, then frames until the tree has settled: the frames that handle the tap and show its result.
+    private double TimeTap(Node button)
+    {
+        Canvas.SettleLayout();
+        World.Input.ReportPointer(button.Rect.ScreenArea.Centre);
+        World.Input.ReportButton(MouseButton.Left, true);
+        World.Input.ReportButton(MouseButton.Left, false);
+        var began = Stopwatch.GetTimestamp();
+        var version = Scene.TreeVersion;
+        for (var i = 0; i < 3 || Scene.TreeVersion != version; i++)
+        {
+            version = Scene.TreeVersion;
+            Frame();
+        }
+
+        return Samples.Since(began);
+    }
+
+    // The longest frame of a stroke across the fog, our own work only.
+    private void TimeSweep()
+    {
+        PollutionMgr.Instance.AddPollution(1e9f);
+        this.Tap("Status5");
+        Repeat(30, Frame);
+        var own = new Samples(120);
+        this.MoveTo(Screen.Size * 0.2f);
+        this.Hold(true);
+        for (var i = 0; i <= 60; i++)
+        {
+            World.Input.ReportPointer(Vector2.Lerp(Screen.Size * 0.2f, Screen.Size * 0.8f, i / 60f));
+            Frame();
+            own.Add(_host.OwnTime.TotalMilliseconds);
+        }
+
+        this.Hold(false);
+        Console.WriteLine($"a sweep frame takes at most {own.Percentile(1):F1} ms");
+        Repeat(120, Frame);
     }
 
     // Only the camera is left, so a frame is a clear and a swap.

@@ -1,6 +1,7 @@
 using Orvan.Collection;
 using Orvan.Pattern;
 using Platform.Graphics;
+using Platform.Models;
 
 /// <summary>The production buildings: which are built, how they upgrade, and the plots they stand on.</summary>
 public sealed partial class BuildingMgr : Singleton<BuildingMgr>
@@ -136,6 +137,10 @@ public sealed partial class BuildingMgr : Singleton<BuildingMgr>
         // The levels of a plot share one marker, so a level still to come must not hide it for one on offer.
         foreach (var plot in unbuilt.GroupBy(GroundOf)) plot.Key.empty.Active = plot.Any(IsActive);
         _unactiveBuildings.Fill(unbuilt);
+
+        // The pictures are painted from the models, which takes long enough to hold up the screen that first shows them.
+        if (!World.Current.Options.IsDrawn) return;
+        foreach (var tp in buildingAsset.buildings) (tp.icon as ModelTexture)?.Warm();
     }
 
     public void Save() => DBSaver.Instance.Data.unlockedBuilding.Refill(_unlockedBuildings.Keys.Select(id => new DBBuilding { tpID = id }));

@@ -13,10 +13,11 @@ internal sealed class ModelPainter
     private readonly DepthView _eye, _sun;
     private readonly int _outline;
 
-    public ModelPainter(MeshData mesh, int width, int height, float yaw, float pitch)
+    /// <param name="outline">The ink's width in samples, a third of a pixel each; by default it follows the width.</param>
+    public ModelPainter(MeshData mesh, int width, int height, float yaw, float pitch, int outline = 0)
     {
         _mesh = mesh;
-        _outline = Math.Clamp(width * Samples / 110, 3, 6);
+        _outline = outline > 0 ? outline : Math.Clamp(width * Samples / 110, 3, 6);
         _eye = new DepthView(mesh.Vertices, yaw, pitch, width * Samples, height * Samples, _outline + 2);
         _sun = new DepthView(mesh.Vertices, yaw + 55, 46, width * Samples, width * Samples, 1);
     }

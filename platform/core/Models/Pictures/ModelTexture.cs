@@ -1,22 +1,100 @@
+using System.Collections.Concurrent;
+using System.Runtime;
 using Platform.Graphics;
 
 namespace Platform.Models;
 
-/// <summary>A model's picture, from the front and a little to one side.</summary>
-public sealed class ModelTexture(MeshData mesh) : ScalableTexture
+/// <summary>
+/// A model's picture, from the front and a little to one side. Sizes up to its own are scaled down from one painting, which
+/// <see cref="Warm"/> can make ahead of time: painting is slow enough to hold up the screen that first shows a picture.
+/// </summary>
+public sealed class ModelTexture : ScalableTexture
 {
     public const float UsualYaw = -25, UsualPitch = 35;
 
-    public override int Width => 256;
-    public override int Height => 256;
+    private const int Side = 256;
 
-    public override uint[] Rasterise(int width, int height) => Rasterise(width, height, UsualYaw, UsualPitch);
+    // Thick enough to stay about a pixel wide at the sizes that screens show.
+    private const int PaintedOutline = 8;
 
-    public uint[] Rasterise(int width, int height, float yaw, float pitch)
+    // One painting at a time: each already uses every core, and a crowd of them at once would hold hundreds of megabytes.
+    private static readonly ConcurrentQueue<ModelTexture> ToWarm = [];
+    private static int _warming;
+
+    private readonly MeshData _mesh;
+    private readonly Lazy<uint[]> _painted;
+
+    public ModelTexture(MeshData mesh)
     {
-        var painter = new ModelPainter(mesh, width, height, yaw, pitch);
+        _mesh = mesh;
+        _painted = new(() => Paint(Side, Side, UsualYaw, UsualPitch, PaintedOutline));
+    }
+
+    public override int Width => Side;
+    public override int Height => Side;
+
+    /// <summary>Has the painting made on a worker thread, if it has not been made yet.</summary>
+    public void Warm()
+    {
+        if (_painted.IsValueCreated) return;
+        ToWarm.Enqueue(this);
+        if (Interlocked.Exchange(ref _warming, 1) == 0) ThreadPool.QueueUserWorkItem(static _ => WarmAll());
+    }
+
+    private static void WarmAll()
+    {
+        do
+        {
+            while (ToWarm.TryDequeue(out var picture)) _ = picture._painted.Value;
+
+            // The paintings' depth buffers are large objects; without a compaction their room stays taken.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+            Volatile.Write(ref _warming, 0);
+        }
+        while (!ToWarm.IsEmpty && Interlocked.Exchange(ref _warming, 1) == 0);
+    }
+
+    public override uint[] Rasterise(int width, int height) =>
+        width <= Side && height <= Side ? Shrink(_painted.Value, width, height) : Rasterise(width, height, UsualYaw, UsualPitch);
+
+    public uint[] Rasterise(int width, int height, float yaw, float pitch) => Paint(width, height, yaw, pitch, outline: 0);
+
+    private uint[] Paint(int width, int height, float yaw, float pitch, int outline)
+    {
+        var painter = new ModelPainter(_mesh, width, height, yaw, pitch, outline);
         var pixels = new uint[width * height];
         Parallel.For(0, pixels.Length, i => pixels[i] = painter.Pixel(i % width, i / width));
+        return pixels;
+    }
+
+    // Each pixel is the mean of the painted pixels it covers, channel by channel; alpha is premultiplied, so this is exact.
+    private static uint[] Shrink(uint[] painted, int width, int height)
+    {
+        var pixels = new uint[width * height];
+        Span<uint> sum = stackalloc uint[4];
+        for (var y = 0; y < height; y++)
+        {
+            var (top, bottom) = (y * Side / height, Math.Max(y * Side / height + 1, (y + 1) * Side / height));
+            for (var x = 0; x < width; x++)
+            {
+                var (left, right) = (x * Side / width, Math.Max(x * Side / width + 1, (x + 1) * Side / width));
+                sum.Clear();
+                for (var row = top; row < bottom; row++)
+                {
+                    for (var column = left; column < right; column++)
+                    {
+                        var colour = painted[row * Side + column];
+                        for (var channel = 0; channel < 4; channel++) sum[channel] += (colour >> (channel * 8)) & 0xff;
+                    }
+                }
+
+                var count = (uint)((bottom - top) * (right - left));
+                pixels[y * width + x] = (sum[0] + count / 2) / count | (sum[1] + count / 2) / count << 8
+                    | (sum[2] + count / 2) / count << 16 | (sum[3] + count / 2) / count << 24;
+            }
+        }
+
         return pixels;
     }
 }
