@@ -43,6 +43,10 @@ public sealed partial class UIMgr : Singleton<UIMgr>
         foreach (var entry in _uiViews) Logger.Guard(() => Views.Create(entry, _facade));
         Handlers.RegisterAll(_facade);
         _facade.StartUp((int)UIType.VIEW_MAIN_MENU);
+
+        // Read while the title shows, rather than when a screen first opens.
+        if (!World.Current.Options.IsDrawn) return;
+        foreach (var picture in _canvas.Node.AllBelow<Picture>()) (picture.Texture as ScalableTexture)?.Warm();
     }
 
     protected override void OnFrame() => _facade.OnUpdate();

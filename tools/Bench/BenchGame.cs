@@ -109,23 +109,20 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
         }
     }
 
-    // A press and a release, then frames until the tree has settled: the frames that handle the tap and show its result.
+    // A press and a release, each taking a frame, and the frames until a screen has opened and been drawn.
     private double TimeTap(Node button)
     {
         Canvas.SettleLayout();
+        var before = OpenViews();
         World.Input.ReportPointer(button.Rect.ScreenArea.Centre);
         World.Input.ReportButton(MouseButton.Left, true);
         World.Input.ReportButton(MouseButton.Left, false);
         var began = Stopwatch.GetTimestamp();
-        var version = Scene.TreeVersion;
-        for (var i = 0; i < 3 || Scene.TreeVersion != version; i++)
-        {
-            version = Scene.TreeVersion;
-            Frame();
-        }
-
+        for (var frames = 0; frames < 10 && OpenViews() == before; frames++) Frame();
         return Samples.Since(began);
     }
+
+    private static string OpenViews() => string.Join(",", Views.All.Where(id => Views.Get(id).Active));
 
     // The longest frame of a stroke across the fog, our own work only.
     private void TimeSweep()

@@ -1,7 +1,6 @@
 using Orvan.Collection;
 using Orvan.Pattern;
 using Platform.Graphics;
-using Platform.Models;
 
 /// <summary>The production buildings: which are built, how they upgrade, and the plots they stand on.</summary>
 public sealed partial class BuildingMgr : Singleton<BuildingMgr>
@@ -139,8 +138,7 @@ public sealed partial class BuildingMgr : Singleton<BuildingMgr>
         _unactiveBuildings.Fill(unbuilt);
 
         // The pictures are painted from the models, which takes long enough to hold up the screen that first shows them.
-        if (!World.Current.Options.IsDrawn) return;
-        foreach (var tp in buildingAsset.buildings) (tp.icon as ModelTexture)?.Warm();
+        if (World.Current.Options.IsDrawn) Offers.WarmPictures(buildingAsset.buildings);
     }
 
     public void Save() => DBSaver.Instance.Data.unlockedBuilding.Refill(_unlockedBuildings.Keys.Select(id => new DBBuilding { tpID = id }));

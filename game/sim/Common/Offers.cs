@@ -1,3 +1,5 @@
+using Platform.Graphics;
+
 /// <summary>The rules that buildings, products, technologies, loans and stocks share.</summary>
 public static class Offers
 {
@@ -9,5 +11,11 @@ public static class Offers
         if (row.costMoneyUnlock > 0) VillageMgr.Instance.AddMoney(-row.costMoneyUnlock);
         if (row.gainProsperUnlock > 0) VillageMgr.Instance.AddProsper(row.gainProsperUnlock);
         if (row.costPowerUnlock > 0) PowerMgr.Instance.AddPower(-row.costPowerUnlock, true);
+    }
+
+    /// <summary>Has the rows' pictures prepared in the background, so that the screens that list them open without waiting.</summary>
+    public static void WarmPictures(IEnumerable<UnlockTPData> rows)
+    {
+        foreach (var row in rows) (row.icon as ScalableTexture)?.Warm();
     }
 }

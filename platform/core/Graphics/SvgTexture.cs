@@ -23,6 +23,10 @@ public sealed class SvgTexture : ScalableTexture
         return Loaded.GetOrAdd(content.Locate(path, ".svg"), file => new SvgTexture(file, content.DisplayName(file)) { Name = path.Text });
     }
 
+    protected override bool IsPrepared => _picture.IsValueCreated;
+
+    protected override void Prepare() => _ = _picture.Value;
+
     public override unsafe uint[] Rasterise(int width, int height)
     {
         var pixels = new uint[width * height];

@@ -1,12 +1,10 @@
-using System.Collections.Concurrent;
-using System.Runtime;
 using Platform.Graphics;
 
 namespace Platform.Models;
 
 /// <summary>
 /// A model's picture, from the front and a little to one side. Sizes up to its own are scaled down from one painting, which
-/// <see cref="Warm"/> can make ahead of time: painting is slow enough to hold up the screen that first shows a picture.
+/// <see cref="ScalableTexture.Warm"/> can make ahead of time: painting is slow enough to hold up the screen that first shows it.
 /// </summary>
 public sealed class ModelTexture : ScalableTexture
 {
@@ -16,10 +14,6 @@ public sealed class ModelTexture : ScalableTexture
 
     // Thick enough to stay about a pixel wide at the sizes that screens show.
     private const int PaintedOutline = 8;
-
-    // One painting at a time: each already uses every core, and a crowd of them at once would hold hundreds of megabytes.
-    private static readonly ConcurrentQueue<ModelTexture> ToWarm = [];
-    private static int _warming;
 
     private readonly MeshData _mesh;
     private readonly Lazy<uint[]> _painted;
@@ -33,27 +27,9 @@ public sealed class ModelTexture : ScalableTexture
     public override int Width => Side;
     public override int Height => Side;
 
-    /// <summary>Has the painting made on a worker thread, if it has not been made yet.</summary>
-    public void Warm()
-    {
-        if (_painted.IsValueCreated) return;
-        ToWarm.Enqueue(this);
-        if (Interlocked.Exchange(ref _warming, 1) == 0) ThreadPool.QueueUserWorkItem(static _ => WarmAll());
-    }
+    protected override bool IsPrepared => _painted.IsValueCreated;
 
-    private static void WarmAll()
-    {
-        do
-        {
-            while (ToWarm.TryDequeue(out var picture)) _ = picture._painted.Value;
-
-            // The paintings' depth buffers are large objects; without a compaction their room stays taken.
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
-            Volatile.Write(ref _warming, 0);
-        }
-        while (!ToWarm.IsEmpty && Interlocked.Exchange(ref _warming, 1) == 0);
-    }
+    protected override void Prepare() => _ = _painted.Value;
 
     public override uint[] Rasterise(int width, int height) =>
         width <= Side && height <= Side ? Shrink(_painted.Value, width, height) : Rasterise(width, height, UsualYaw, UsualPitch);
