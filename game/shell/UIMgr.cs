@@ -46,7 +46,7 @@ public sealed partial class UIMgr : Singleton<UIMgr>
 
         // Read while the title shows, rather than when a screen first opens.
         if (!World.Current.Options.IsDrawn) return;
-        foreach (var picture in _canvas.Node.AllBelow<Picture>()) (picture.Texture as ScalableTexture)?.Warm();
+        foreach (var picture in _canvas.Node.AllBelow<Picture>(includeHidden: true)) picture.Warm();
     }
 
     protected override void OnFrame() => _facade.OnUpdate();

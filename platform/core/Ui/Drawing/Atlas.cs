@@ -45,7 +45,7 @@ internal sealed class Atlas
     {
         (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
         if (_pictures.TryGetValue((texture, width, height), out var place)) return place;
-        var pixels = texture.Rasterise(width, height);
+        var pixels = texture.Pixels(width, height);
         var alone = mayStandAlone && (pixels.Length > LargestShared || Math.Max(width, height) > FirstSide / 4);
         _lonePixels += alone ? pixels.Length : 0;
         return _pictures[(texture, width, height)] =

@@ -66,13 +66,35 @@ public sealed class Picture : Graphic
         if (amount < 1) mesh.Crop(FilledPart(area, amount));
     }
 
-    private Rect Frame()
+    /// <summary>Has the texture rasterised on a worker at the size it will be drawn at, while this is not yet shown.</summary>
+    public void Warm()
     {
-        var area = Rect.Area;
-        if (!(KeepAspect || Cover) || Texture is null) return area;
-        var natural = new Vector2(Texture.Width, Texture.Height) * Uv.Size;
+        if (Texture is not ScalableTexture scalable) return;
+        if (Slice != default || Fill >= FillWay.Clockwise)
+        {
+            scalable.Warm();
+            return;
+        }
+
+        // Only the picture's own size is read on the worker; everything of this node is taken now.
+        var (area, keepAspect, cover, uv, density) = (Rect.Area, KeepAspect, Cover, Vector2.Abs(Uv.Size), Canvas.ScreenScale);
+        scalable.WarmAt(texture =>
+        {
+            var frame = Fit(area, texture, uv, keepAspect, cover);
+            var size = (Vector2.Round(frame.Max * density + new Vector2(0.2f)) - Vector2.Round(frame.Min * density - new Vector2(0.2f))) / density;
+            var pixels = Vector2.Round(size / uv * density);
+            return ((int)Math.Clamp(pixels.X, 1, 4096), (int)Math.Clamp(pixels.Y, 1, 4096));
+        });
+    }
+
+    private Rect Frame() => Fit(Rect.Area, Texture, Uv.Size, KeepAspect, Cover);
+
+    private static Rect Fit(Rect area, Texture? texture, Vector2 uv, bool keepAspect, bool cover)
+    {
+        if (!(keepAspect || cover) || texture is null) return area;
+        var natural = new Vector2(texture.Width, texture.Height) * uv;
         var ratio = area.Size / natural;
-        var size = natural * (Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y));
+        var size = natural * (cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y));
         return new Rect(area.Centre - size / 2, size);
     }
 

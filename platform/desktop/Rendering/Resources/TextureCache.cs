@@ -53,7 +53,7 @@ internal sealed class TextureCache(GL gl)
         ref var entry = ref _pictures[(picture, width, height)];
         if (entry.Value is not null) return entry.Value;
         entry.Value = new GpuTexture(gl, width, height);
-        entry.Value.Fill(picture.Rasterise(width, height));
+        entry.Value.Fill(picture.Pixels(width, height));
         return entry.Value;
     }
 

@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using System.Runtime;
+
+namespace Platform.Graphics;
+
+/// <summary>A picture with no pixels of its own, which is drawn at whatever size it is shown.</summary>
+public abstract class ScalableTexture : Texture
+{
+    // One at a time, on one worker: a preparation may use every core, and a crowd of them would hold a lot of memory at once.
+    private static readonly ConcurrentQueue<(ScalableTexture Picture, Func<ScalableTexture, (int Width, int Height)>? Size)> ToWarm = [];
+    private static int _warming;
+
+    // Larger pictures are only prepared: their pixels would hold too much memory for screens that may never open.
+    private const int LargestAhead = 256;
+
+    // Pixels made ahead for a size, taken by the first that asks for that size.
+    private readonly ConcurrentDictionary<(int Width, int Height), uint[]> _ahead = [];
+
+    /// <summary>Packed colours with premultiplied alpha, bottom row first.</summary>
+    public abstract uint[] Rasterise(int width, int height);
+
+    /// <summary>
+    /// Has the slow part of the first <see cref="Rasterise"/> done on a worker thread, so that the screen that first shows the
+    /// picture need not wait for it. Pictures are prepared in the order asked for.
+    /// </summary>
+    public void Warm()
+    {
+        if (!IsPrepared) Queue(this, null);
+    }
+
+    /// <summary>
+    /// As <see cref="Warm"/>, and rasterises the picture at a size too. The size is worked out on the worker, since it may
+    /// depend on the picture's own size, which the preparation finds.
+    /// </summary>
+    public void WarmAt(Func<ScalableTexture, (int Width, int Height)> size) => Queue(this, size);
+
+    /// <summary>The pixels at a size: those made ahead, or else made now.</summary>
+    public uint[] Pixels(int width, int height) => _ahead.TryRemove((width, height), out var pixels) ? pixels : Rasterise(width, height);
+
+    /// <summary>Whether the work that <see cref="Prepare"/> does has been done.</summary>
+    protected virtual bool IsPrepared => true;
+
+    /// <summary>The work that can be done ahead, safely on any thread.</summary>
+    protected virtual void Prepare() { }
+
+    private static void Queue(ScalableTexture picture, Func<ScalableTexture, (int Width, int Height)>? size)
+    {
+        ToWarm.Enqueue((picture, size));
+        if (Interlocked.Exchange(ref _warming, 1) == 0) ThreadPool.QueueUserWorkItem(static _ => WarmAll());
+    }
+
+    private static void WarmAll()
+    {
+        do
+        {
+            while (ToWarm.TryDequeue(out var job))
+            {
+                try
+                {
+                    job.Picture.Prepare();
+                    if (job.Size?.Invoke(job.Picture) is ( > 0 and <= LargestAhead, > 0 and <= LargestAhead) size
+                        && !job.Picture._ahead.ContainsKey(size))
+                    {
+                        job.Picture._ahead.TryAdd(size, job.Picture.Rasterise(size.Width, size.Height));
+                    }
+                }
+                catch (Exception)
+                {
+                    // The same fault comes up again, and is reported, where the picture is first drawn.
+                }
+            }
+
+            // What the preparations left behind is mostly large buffers, whose room stays taken until a compaction.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+            Volatile.Write(ref _warming, 0);
+        }
+        while (!ToWarm.IsEmpty && Interlocked.Exchange(ref _warming, 1) == 0);
+    }
+}
