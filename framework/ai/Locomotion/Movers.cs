@@ -2,7 +2,10 @@ using Platform.Navigation;
 
 namespace Orvan.AI.Locomotion;
 
-/// <summary>Walks to a target, or to a fixed point without one; an unreachable goal is replaced by the nearest reachable point.</summary>
+/// <summary>
+/// Walks to a target, or to a fixed point without one; an unreachable goal is replaced by the nearest reachable point, and with no
+/// path at all it fails rather than claiming to have arrived where it stands.
+/// </summary>
 public class Seek : NavMeshLocomotion
 {
     public Node? target;
@@ -23,14 +26,14 @@ public class Seek : NavMeshLocomotion
     {
         if (IsGone(target)) return LocomotionStatus.FAILURE;
         var goal = Target(out var nowhere);
-        if (!nowhere && !HasArrived())
+        if (nowhere) return LocomotionStatus.FAILURE;
+        if (!HasArrived())
         {
             SetDestination(goal);
             onMoving?.Invoke();
             return Running();
         }
 
-        // With no path at all it heads for where it stands: it has arrived.
         onArrived?.Invoke();
         return LocomotionStatus.SUCCESS;
     }

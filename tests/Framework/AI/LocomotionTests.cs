@@ -43,14 +43,14 @@ public class LocomotionTests : TestWorld
     }
 
     [Fact]
-    public void Seek_with_no_path_at_all_arrives_at_once_and_with_an_unreachable_goal_stops_at_the_nearest_point()
+    public void Seek_with_no_path_at_all_fails_and_with_an_unreachable_goal_stops_at_the_nearest_point()
     {
         Build("{name: Island, NavMesh: {rects: [[30, 0, 32, 2]]}}");
         var agent = Agent();
         var arrived = 0;
         var seek = Started(new Seek { targetPosition = new Vector3(100, 0, 100), onArrived = () => arrived++ }, agent);
-        Assert.Equal(S, seek.OnUpdate());
-        Assert.Equal(1, arrived);
+        Assert.Equal(F, seek.OnUpdate());
+        Assert.Equal(0, arrived);
         Assert.Equal(Vector3.Zero, agent.Node.Position);
 
         seek = Started(new Seek { targetPosition = new Vector3(31, 0, 1) }, agent);
