@@ -4,17 +4,11 @@ using Platform.Physics;
 
 namespace Orvan.AI.Locomotion;
 
-/// <summary>A test of the senses, which looks up its targets' parts through the component cache and purges them when it ends.</summary>
+/// <summary>
+/// A test of the senses for a target, one of a list, one with a tag, or anything of the object layers. It looks up its targets'
+/// parts through the component cache and purges them when it ends.
+/// </summary>
 public abstract class Sensing : Locomotion
-{
-    protected static void Forget(Node? one, List<Node> many)
-    {
-        foreach (var target in many.Prepend(one).Where(target => target.Exists())) ComponentCache.Instance.ClearCaches(target!);
-    }
-}
-
-/// <summary>Succeeds while the character sees a target, one of a list, one with a tag, or anything of the object layers.</summary>
-public class CanSeeObject : Sensing
 {
     public bool usePhysics2D;
     public Node? targetObject;
@@ -22,6 +16,22 @@ public class CanSeeObject : Sensing
     public string targetTag = "";
     public Layers objectLayerMask;
     public int maxCollisionCount = 200;
+
+    /// <summary>What was sensed last, or null.</summary>
+    public Node? returnedObject;
+
+    public override void OnEnd()
+    {
+        foreach (var target in targetObjects.Prepend(targetObject).Where(target => target.Exists()))
+        {
+            ComponentCache.Instance.ClearCaches(target!);
+        }
+    }
+}
+
+/// <summary>Succeeds while the character sees a target, one of a list, one with a tag, or anything of the object layers.</summary>
+public class CanSeeObject : Sensing
+{
     public Layers ignoreLayerMask;
     public float fieldOfViewAngle = 90;
     public float viewDistance = 1000;
@@ -31,7 +41,6 @@ public class CanSeeObject : Sensing
     public bool useTargetBone;
     public Bone targetBone;
     public bool disableAgentColliderLayer;
-    public Node? returnedObject;
 
     private readonly List<Collider> _colliders = [];
     private readonly List<FlatCollider> _flatColliders = [];
@@ -54,8 +63,6 @@ public class CanSeeObject : Sensing
 
         return returnedObject is null ? LocomotionStatus.FAILURE : LocomotionStatus.SUCCESS;
     }
-
-    public override void OnEnd() => Forget(targetObject, targetObjects);
 
     private Node? Look()
     {
@@ -97,16 +104,9 @@ public class CanSeeObject : Sensing
 /// <summary>Succeeds while the character hears a target, one of a list, one with a tag, or anything of the object layers.</summary>
 public class CanHearObject : Sensing
 {
-    public bool usePhysics2D;
-    public Node? targetObject;
-    public List<Node> targetObjects = [];
-    public string targetTag = "";
-    public Layers objectLayerMask;
-    public int maxCollisionCount = 200;
     public float hearingRadius = 50;
     public float audibilityThreshold = 0.05f;
     public Vector3 offset;
-    public Node? returnedObject;
 
     private readonly List<Collider> _colliders = [];
     private readonly List<FlatCollider> _flatColliders = [];
@@ -117,8 +117,6 @@ public class CanHearObject : Sensing
         returnedObject = Listen();
         return returnedObject is null ? LocomotionStatus.FAILURE : LocomotionStatus.SUCCESS;
     }
-
-    public override void OnEnd() => Forget(targetObject, targetObjects);
 
     private Node? Listen()
     {
