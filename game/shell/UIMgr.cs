@@ -45,7 +45,6 @@ public sealed partial class UIMgr : Singleton<UIMgr>
         _facade.StartUp((int)UIType.VIEW_MAIN_MENU);
 
         // Read while the title shows, rather than when a screen first opens.
-        if (!World.Current.Options.IsDrawn) return;
         foreach (var picture in _canvas.Node.AllBelow<Picture>(includeHidden: true)) picture.Warm();
     }
 

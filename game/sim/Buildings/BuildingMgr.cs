@@ -138,7 +138,7 @@ public sealed partial class BuildingMgr : Singleton<BuildingMgr>
         _unactiveBuildings.Fill(unbuilt);
 
         // The pictures are painted from the models, which takes long enough to hold up the screen that first shows them.
-        if (World.Current.Options.IsDrawn) Offers.WarmPictures(buildingAsset.buildings);
+        Offers.WarmPictures(buildingAsset.buildings);
     }
 
     public void Save() => DBSaver.Instance.Data.unlockedBuilding.Refill(_unlockedBuildings.Keys.Select(id => new DBBuilding { tpID = id }));

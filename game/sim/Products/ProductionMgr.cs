@@ -98,7 +98,7 @@ public sealed class ProductionMgr : Singleton<ProductionMgr>
         _activeTourProductions.Clear();
         foreach (var tp in productAsset.products.Where(IsActive)) AddActiveProduction(tp);
         _unactiveProducts.Fill(productAsset.products);
-        if (World.Current.Options.IsDrawn) Offers.WarmPictures(productAsset.products);
+        Offers.WarmPictures(productAsset.products);
     }
 
     public void Save() => DBSaver.Instance.Data.unlockedProduction.Refill(_unlockedProductions.Keys);

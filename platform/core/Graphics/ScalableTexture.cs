@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime;
 
 namespace Platform.Graphics;
 
@@ -21,7 +20,7 @@ public abstract class ScalableTexture : Texture
 
     /// <summary>
     /// Has the slow part of the first <see cref="Rasterise"/> done on a worker thread, so that the screen that first shows the
-    /// picture need not wait for it. Pictures are prepared in the order asked for.
+    /// picture need not wait for it. Pictures are prepared in the order asked for; a world that is not drawn asks for nothing.
     /// </summary>
     public void Warm()
     {
@@ -45,6 +44,7 @@ public abstract class ScalableTexture : Texture
 
     private static void Queue(ScalableTexture picture, Func<ScalableTexture, (int Width, int Height)>? size)
     {
+        if (!Application.IsDrawn) return;
         ToWarm.Enqueue((picture, size));
         if (Interlocked.Exchange(ref _warming, 1) == 0) ThreadPool.QueueUserWorkItem(static _ => WarmAll());
     }
@@ -70,9 +70,6 @@ public abstract class ScalableTexture : Texture
                 }
             }
 
-            // What the preparations left behind is mostly large buffers, whose room stays taken until a compaction.
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect();
             Volatile.Write(ref _warming, 0);
         }
         while (!ToWarm.IsEmpty && Interlocked.Exchange(ref _warming, 1) == 0);

@@ -80,10 +80,9 @@ public sealed class Picture : Graphic
         var (area, keepAspect, cover, uv, density) = (Rect.Area, KeepAspect, Cover, Vector2.Abs(Uv.Size), Canvas.ScreenScale);
         scalable.WarmAt(texture =>
         {
-            var frame = Fit(area, texture, uv, keepAspect, cover);
-            var size = (Vector2.Round(frame.Max * density + new Vector2(0.2f)) - Vector2.Round(frame.Min * density - new Vector2(0.2f))) / density;
+            var size = UiMesh.Snap(Fit(area, texture, uv, keepAspect, cover), density).Size;
             var pixels = Vector2.Round(size / uv * density);
-            return ((int)Math.Clamp(pixels.X, 1, 4096), (int)Math.Clamp(pixels.Y, 1, 4096));
+            return ((int)pixels.X, (int)pixels.Y);
         });
     }
 

@@ -96,8 +96,11 @@ public sealed class UiMesh
     }
 
     /// <summary>Grows an area to whole pixels, so that what is drawn in it is not blurred.</summary>
-    internal Rect Snap(Rect area) => Measures.Between(
-        Vector2.Round(area.Min * Density - new Vector2(0.2f)) / Density, Vector2.Round(area.Max * Density + new Vector2(0.2f)) / Density);
+    internal Rect Snap(Rect area) => Snap(area, Density);
+
+    /// <summary>The area with its edges moved onto whole pixels, at so many pixels to a unit.</summary>
+    internal static Rect Snap(Rect area, float density) => Measures.Between(
+        Vector2.Round(area.Min * density - new Vector2(0.2f)) / density, Vector2.Round(area.Max * density + new Vector2(0.2f)) / density);
 
     private static Rect Patch(ReadOnlySpan<Vector2> cuts, int column, int row) =>
         new(cuts[column].X, cuts[row].Y, cuts[column + 1].X - cuts[column].X, cuts[row + 1].Y - cuts[row].Y);
