@@ -26,12 +26,15 @@ public abstract class CellList : Component
     /// <summary>For authoring: makes the listed cells the content's only children.</summary>
     public void InitCellsOnInspector()
     {
-        if (IsLive) PlaceListedCells();
+        if (IsLive) PlaceListedCells(authoring: true);
     }
 
-    protected override void OnStart() => PlaceListedCells();
+    protected override void OnStart() => PlaceListedCells(authoring: false);
 
     protected abstract void FitContent();
+
+    /// <summary>Whether authoring also shows the listed cells that are hidden, as adding a cell does.</summary>
+    protected virtual bool ShowsAuthoredCells => false;
 
     /// <summary>Makes a cell the content's last child.</summary>
     protected virtual void Adopt(Node cell)
@@ -49,12 +52,14 @@ public abstract class CellList : Component
         FitContent();
     }
 
-    private void PlaceListedCells()
+    private void PlaceListedCells(bool authoring)
     {
         DetachStrays();
         foreach (var cell in _cells)
         {
-            if (cell.Exists()) Adopt(cell);
+            if (!cell.Exists()) continue;
+            Adopt(cell);
+            if (authoring && ShowsAuthoredCells) cell.Active = true;
         }
 
         FitContent();

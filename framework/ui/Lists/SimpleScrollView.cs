@@ -109,6 +109,8 @@ public sealed class SimpleScrollView : CellList
 
     protected override void FitContent() => Refresh();
 
+    protected override bool ShowsAuthoredCells => true;
+
     protected override void Adopt(Node cell)
     {
         base.Adopt(cell);

@@ -59,8 +59,8 @@ public sealed class TabView : Component
 
     public void OnTabChanged(int idx, string name) => onTabChanged.Raise(idx, name);
 
-    /// <summary>For authoring: a plain tab below the contents, which the caller lists itself.</summary>
-    public Node CreateTabOnInspector() => MakeTab("New Tab", null, null);
+    /// <summary>For authoring: a plain tab below the contents, which the caller lists itself. Nothing while the tabs are off.</summary>
+    public Node? CreateTabOnInspector() => this.IsActive() ? MakeTab("New Tab", null, null) : null;
 
     /// <summary>For authoring: makes the listed tabs the contents' only children, and a fresh tab of every empty or repeated entry.</summary>
     public void InitTabsOnInspetor()

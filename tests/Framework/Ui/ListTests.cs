@@ -72,6 +72,30 @@ public class ListTests : TestWorld
         Assert.Equal((cells, cells, height), (grid.CellCount, grid.Node.Children.Count, grid.content.Height));
     }
 
+    [Theory]
+    [InlineData("SimpleScrollView: {content: Rows, scrollDirection: vertical, cells: [Rows/Shown, Rows/Hidden], cellSize: [200, 100]}", "ColumnLayout", true)]
+    [InlineData("GridView: {content: Rows, cells: [Rows/Shown, Rows/Hidden]}", "GridLayout", false)]
+    public void Authoring_lays_out_the_listed_cells_again_and_a_scroll_list_also_shows_them(string widget, string layout, bool shows)
+    {
+        var root = Build($$"""
+            UiRect: {size: 400}
+            ScrollArea: {content: Rows}
+            {{widget}}
+            children:
+              - {name: Rows, UiRect: {anchor: fill-top}, {{layout}}: {}, children: [{name: Shown}, {name: Hidden, active: false}, {name: Stray}]}
+            """, Build("Canvas: {}"));
+        Step();
+        var (list, rows) = (root.Get<CellList>(), root["Rows"]);
+        var hidden = rows["Hidden"];
+        Assert.Equal(("Shown Hidden", false), (Names(rows), hidden.Active));
+
+        new Node("Stray", rows);
+        list.InitCellsOnInspector();
+        Assert.Equal(("Shown Hidden", shows), (Names(rows), hidden.Active));
+
+        static string Names(Node rows) => string.Join(' ', rows.Children.Select(cell => cell.Name));
+    }
+
     private static SimpleScrollView MakeList(string direction, string layout) => Build($$"""
         UiRect: {size: 400}
         ScrollArea: {content: Rows}

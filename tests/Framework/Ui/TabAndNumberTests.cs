@@ -76,6 +76,13 @@ public class TabAndNumberTests : TestWorld
         Step();
         this.Tap(tabs.Tabs[0]!);
         Assert.Equal("0 New Tab", _heard[^1]);
+
+        // Switched off, the row is not authored at all.
+        tabs.Enabled = false;
+        list.Add(null);
+        Assert.Null(tabs.CreateTabOnInspector());
+        tabs.InitTabsOnInspetor();
+        Assert.Equal((6, 5), (tabs.Tabs.Count, tabs.contents.Node.Children.Count));
     }
 
     [Theory]
