@@ -44,6 +44,23 @@ public class ServiceTests : TestWorld
         Assert.Equal((1, 0), (first.UIRoot.SiblingIndex, second.UIRoot.SiblingIndex));
     }
 
+    [Theory]
+    [InlineData(0, 1, 0, 0)]
+    [InlineData(0.5f, 0.5f, 30, 20)]
+    public void A_layout_lies_flat_on_the_canvas_and_fills_it_only_when_stretched_over_it(float min, float max, float width, float height)
+    {
+        var facade = new UIFacade(Build("{UiRect: {}, Canvas: {}}").Get<Canvas>());
+        var layout = new Template("Screen", node =>
+        {
+            (node.LocalPosition, node.LocalScale) = (new Vector3(3, 4, 5), new Vector3(2));
+            node.Add<UiRect>(rect => (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (new(min), new(max), new(30, 20)));
+        });
+        var screen = new Page(1, _calls);
+        facade.RegisterViewUI(layout, null, screen, subCanvas: false);
+        Assert.Equal((new Vector3(3, 4, 0), Vector3.One), (screen.UIRoot.LocalPosition, screen.UIRoot.LocalScale));
+        Assert.Equal(new Vector2(width, height), screen.UIRoot.Get<UiRect>().SizeDelta);
+    }
+
     [Fact]
     public void The_scene_loader_reports_progress_then_waits_to_be_released()
     {
