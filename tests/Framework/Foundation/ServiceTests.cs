@@ -80,6 +80,16 @@ public class ServiceTests : TestWorld
     }
 
     [Fact]
+    public void The_last_manager_to_wake_is_the_one_reached_and_a_utility_is_made_once()
+    {
+        new Node().Add<SceneMgr>();
+        var later = new Node().Add<SceneMgr>();
+        Assert.Same(later, SceneMgr.Instance);
+        Assert.Same(UITools.Instance, UITools.Instance);
+        Assert.Single(Scene.FindAll<UITools>());
+    }
+
+    [Fact]
     public void One_finger_pans_and_two_pinch()
     {
         var touch = FingerTouch.Instance;
