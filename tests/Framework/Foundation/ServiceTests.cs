@@ -80,6 +80,17 @@ public class ServiceTests : TestWorld
     }
 
     [Fact]
+    public void A_load_by_index_without_progress_reports_only_its_completion_and_then_enters()
+    {
+        Boot(options => options with { SceneOrder = ["Title", "Next"] });
+        WriteContent("scenes/Next.yaml", "children: [{name: Arrived}]");
+        var loader = new Node { KeepAcrossScenes = true }.Add<Entering>(entering => entering.Calls = _calls);
+        loader.LoadScene(1, true, null, () => _calls.Add("ready"), () => _calls.Add("completed"));
+        RunUntil(() => Scene.Find("Arrived") is not null, 2);
+        Assert.Equal(["completed", "entered 1"], _calls);
+    }
+
+    [Fact]
     public void The_last_manager_to_wake_is_the_one_reached_and_a_utility_is_made_once()
     {
         new Node().Add<SceneMgr>();
@@ -101,6 +112,15 @@ public class ServiceTests : TestWorld
         }
 
         Assert.Equal([(0, 0), (1, 0), (0, 0), (0, 0.1f)], [After(1, 0), After(1, 250), After(2, 450), After(2, 470)]);
+    }
+
+    private sealed class Entering : SceneMgr
+    {
+        public List<string> Calls { get; set; } = [];
+
+        protected override void OnEnterScene(int scene) => Calls.Add($"entered {scene}");
+
+        protected override void OnEnterScene(string scene) => Calls.Add($"entered {scene}");
     }
 
     private sealed class Note : Message
