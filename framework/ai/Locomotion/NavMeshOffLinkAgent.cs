@@ -46,7 +46,6 @@ public sealed class NavMeshOffLinkAgent : Component
     [Setting] private NavMeshOffLinkMoveData _jumpData = new();
     [Setting] private List<NavMeshOffLinkMoveInfo> _manualLinks = [];
 
-    private readonly HashSet<int> _reportedAreas = [];
     private bool _preIsOnOffMeshLink, _hideTrace;
     private NavMeshOffLinkMoveData _curManualLink = new();
     private float _moveTime, _moveProgress;
@@ -151,12 +150,12 @@ public sealed class NavMeshOffLinkAgent : Component
         _hideTrace = data.traceType == NavMeshOffLinkMoveTrace.HIDE_TRACE;
     }
 
-    // An area with no settings of its own is said once, and its links are crossed in the plain way.
+    // An area with no settings of its own is reported at each crossing, and its links are crossed in the plain way.
     private NavMeshOffLinkMoveData ManualSettings(int area)
     {
         var name = NavAreas.Name(area);
         if (_manualLinks.Find(info => info.areaName == name) is { } info) return info.data;
-        if (_reportedAreas.Add(area)) Logger.Error($"fail to find the nav mesh offlink data for area {area}");
+        Logger.Error($"fail to find the nav mesh offlink data for area {area}");
         return new NavMeshOffLinkMoveData();
     }
 

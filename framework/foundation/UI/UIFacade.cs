@@ -14,7 +14,7 @@ public sealed class UIFacade(Canvas canvas)
     {
         if (layout is null) return;
         var root = layout.Instantiate(_canvas.Node);
-        root.LocalScale = Vector3.One;
+        (root.LocalPosition, root.LocalScale) = (root.LocalPosition with { Z = 0 }, Vector3.One);
         var rect = root.Get<UiRect>();
         if (rect.AnchorMin.Near(Vector2.Zero) && rect.AnchorMax.Near(Vector2.One)) rect.SizeDelta = Vector2.Zero;
         view.UIRoot = root;

@@ -71,12 +71,29 @@ public class BehaviorTreeTests : TestWorld
     [Fact]
     public void Only_global_names_are_shared_between_a_tree_and_its_sub_trees()
     {
-        static string Holder(string name) => Leaf("StopCG", $$$"""{"cg":{"_dynamic":true,"name":"{{{name}}}"}}""");
         WriteContent("BTAssets/Inner.xml", Tree(Branch("Sequence", Holder("own") + Holder("global:all"))));
         var outer = StartAgent(Tree(Branch("Sequence", Holder("own") + Holder("global:all") + Reference("Inner")))).BTAsset!.BT!;
         var inner = outer.Tasks.OfType<BehaviorTreeReference>().Single().externalBTAsset!.BT!;
         foreach (var task in outer.Tasks.OfType<StopCG>()) task.taskParams.cg.Value = new Node();
         Assert.Equal([false, true], inner.Tasks.OfType<StopCG>().Select(task => task.taskParams.cg.Value is not null));
+    }
+
+    [Fact]
+    public void Only_names_on_a_blackboard_are_written_and_an_editor_view_keeps_those_its_tree_was_written_with()
+    {
+        var names = new[] { "own", "global:all", "global:gone", "a", "b" };
+        var running = new BehaviorTreeAsset { SerializedXMLText = Tree(Branch("Sequence", string.Concat(names.Select(Holder)))) }.MakeRunningCopy();
+        Assert.True(running.Deserialize(null));
+        var holders = running.BT!.Tasks.OfType<StopCG>().Select(task => task.taskParams.cg).ToList();
+        (holders[3].Name, holders[4].Name) = ("plain", "stray");
+        BehaviorTree.globalBlackboard.Set("plain", null, replace: false);
+        var text = running.Serialize(store: false);
+        Assert.Equal(["own", "global:all", "global:gone", "plain", ""], holders.Select(holder => holder.Name));
+
+        BehaviorTree.globalBlackboard.Remove("global:gone");
+        var view = new BehaviorTreeAsset();
+        Assert.True(view.Deserialize(text, null));
+        Assert.Equal(["own", "global:all", "", "", ""], view.BT!.Tasks.OfType<StopCG>().Select(task => task.taskParams.cg.Name));
     }
 
     [Fact]
@@ -125,6 +142,8 @@ public class BehaviorTreeTests : TestWorld
     private static string Branch(string kind, string children) => $"<Task ClassName='Orvan.AI.BT.{kind}' {Here}>{children}</Task>";
 
     private static string Leaf(string kind, string json) => $"<Task ClassName='Orvan.AI.BT.{kind}' {Here} TaskParams='{json.Replace("<", "&lt;")}'/>";
+
+    private static string Holder(string name) => Leaf("StopCG", $$$"""{"cg":{"_dynamic":true,"name":"{{{name}}}"}}""");
 
     private static string Reference(string name) => Leaf("BehaviorTreeReference", $$"""{"externalBTAssetName":"{{name}}"}""");
 

@@ -45,7 +45,7 @@ public class LinkMoverTests : TestWorld
     }
 
     [Fact]
-    public void An_unlisted_area_is_told_once_and_crossed_the_plain_way_and_an_agent_that_crosses_by_itself_is_left_alone()
+    public void An_unlisted_area_is_told_at_each_crossing_and_crossed_the_plain_way_and_an_agent_that_crosses_by_itself_is_left_alone()
     {
         Build("{NavLink: {from: [2, 0, 4], to: [2, 0, 6], area: 6}}");
         var mover = Crosser(false, "manualLinks: [{areaName: Ladder, data: {speed: 9}}]");
@@ -58,7 +58,7 @@ public class LinkMoverTests : TestWorld
         RunUntil(() => mover.Agent.RemainingDistance == 0, 8);
 
         Assert.Equal((1, 2, 2), (crossing, LogLines.Count(line => line.Message == "ManualLinkBegin"), ends));
-        Assert.Equal(1, LogLines.Count(line => line.IsError));
+        Assert.Equal(2, LogLines.Count(line => line.IsError));
         ExpectError("fail to find the nav mesh offlink data for area 6");
 
         var self = Crosser(true, "manualLinks: [{areaName: Plank, data: {speed: 0.1, traceType: HIDE_TRACE}}]");

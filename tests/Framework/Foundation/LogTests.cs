@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Orvan.Log;
 
 namespace Tests.Foundation;
@@ -16,6 +17,17 @@ public class LogTests : TestWorld
         World.Quit();
         Assert.Equal(120, Written.Length);
         Assert.Matches(@"^\d{4}/\d\d/\d\d \d\d:\d\d:\d\d \[WARNING\] message: ab$", Written[0]);
+    }
+
+    [Theory]
+    [InlineData(LogKind.Exception, "boom", "at Tick", "[INFO] message: boom stackTrace: at Tick")]
+    [InlineData(LogKind.Assert, "", "", "[INFO] ")]
+    [InlineData(LogKind.Error, "", "at\r\n Tick", "[ERROR]  stackTrace: at Tick")]
+    public void A_record_is_one_line_with_the_level_of_its_kind(LogKind kind, string message, string stackTrace, string expected)
+    {
+        var appender = new Node().Add<LogFileAppender>();
+        appender.LogCallBack(message, stackTrace, kind);
+        Assert.Matches(@"^\d{4}/\d\d/\d\d \d\d:\d\d:\d\d " + Regex.Escape(expected) + "$", LogAppender.GetContent(appender.Logs.Last()));
     }
 
     [Fact]

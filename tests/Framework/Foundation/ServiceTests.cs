@@ -44,6 +44,23 @@ public class ServiceTests : TestWorld
         Assert.Equal((1, 0), (first.UIRoot.SiblingIndex, second.UIRoot.SiblingIndex));
     }
 
+    [Theory]
+    [InlineData(0, 1, 0, 0)]
+    [InlineData(0.5f, 0.5f, 30, 20)]
+    public void A_layout_lies_flat_on_the_canvas_and_fills_it_only_when_stretched_over_it(float min, float max, float width, float height)
+    {
+        var facade = new UIFacade(Build("{UiRect: {}, Canvas: {}}").Get<Canvas>());
+        var layout = new Template("Screen", node =>
+        {
+            (node.LocalPosition, node.LocalScale) = (new Vector3(3, 4, 5), new Vector3(2));
+            node.Add<UiRect>(rect => (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (new(min), new(max), new(30, 20)));
+        });
+        var screen = new Page(1, _calls);
+        facade.RegisterViewUI(layout, null, screen, subCanvas: false);
+        Assert.Equal((new Vector3(3, 4, 0), Vector3.One), (screen.UIRoot.LocalPosition, screen.UIRoot.LocalScale));
+        Assert.Equal(new Vector2(width, height), screen.UIRoot.Get<UiRect>().SizeDelta);
+    }
+
     [Fact]
     public void The_scene_loader_reports_progress_then_waits_to_be_released()
     {
@@ -63,6 +80,27 @@ public class ServiceTests : TestWorld
     }
 
     [Fact]
+    public void A_load_by_index_without_progress_reports_only_its_completion_and_then_enters()
+    {
+        Boot(options => options with { SceneOrder = ["Title", "Next"] });
+        WriteContent("scenes/Next.yaml", "children: [{name: Arrived}]");
+        var loader = new Node { KeepAcrossScenes = true }.Add<Entering>(entering => entering.Calls = _calls);
+        loader.LoadScene(1, true, null, () => _calls.Add("ready"), () => _calls.Add("completed"));
+        RunUntil(() => Scene.Find("Arrived") is not null, 2);
+        Assert.Equal(["completed", "entered 1"], _calls);
+    }
+
+    [Fact]
+    public void The_last_manager_to_wake_is_the_one_reached_and_a_utility_is_made_once()
+    {
+        new Node().Add<SceneMgr>();
+        var later = new Node().Add<SceneMgr>();
+        Assert.Same(later, SceneMgr.Instance);
+        Assert.Same(UITools.Instance, UITools.Instance);
+        Assert.Single(Scene.FindAll<UITools>());
+    }
+
+    [Fact]
     public void One_finger_pans_and_two_pinch()
     {
         var touch = FingerTouch.Instance;
@@ -74,6 +112,15 @@ public class ServiceTests : TestWorld
         }
 
         Assert.Equal([(0, 0), (1, 0), (0, 0), (0, 0.1f)], [After(1, 0), After(1, 250), After(2, 450), After(2, 470)]);
+    }
+
+    private sealed class Entering : SceneMgr
+    {
+        public List<string> Calls { get; set; } = [];
+
+        protected override void OnEnterScene(int scene) => Calls.Add($"entered {scene}");
+
+        protected override void OnEnterScene(string scene) => Calls.Add($"entered {scene}");
     }
 
     private sealed class Note : Message

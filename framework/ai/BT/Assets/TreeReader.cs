@@ -91,13 +91,13 @@ internal sealed class TreeReader(BehaviorTreeAsset asset, Node? owner, TreeReade
             variable.Blackboard = _tree.BlackboardFor(variable.Name);
             variable.Blackboard.Set(variable.Name, null, replace: true);
         }
-        else if (_tree.btParams.shareVariableNames.Contains(variable.Name))
+        else
         {
-            _tree.Blackboard.Set(variable.Name, null, replace: false);
-        }
-        else if (!BehaviorTree.globalBlackboard.Keys.Contains(variable.Name))
-        {
-            variable.Name = "";
+            // Outside a running copy a global name must be on the global blackboard, and the tree's own are those it was written with.
+            var board = _tree.BlackboardFor(variable.Name);
+            var known = board == _tree.Blackboard ? _tree.btParams.shareVariableNames.Contains(variable.Name) : board.Keys.Contains(variable.Name);
+            if (known) board.Set(variable.Name, null, replace: false);
+            else variable.Name = "";
         }
     }
 

@@ -29,7 +29,10 @@ internal static class TreeWriter
         if (task is not IHasParams { Params: var record }) return;
         foreach (var variable in Records.VariablesOf(record, inArrays: false))
         {
-            if (variable.IsDynamic() && !task.BT.BlackboardFor(variable.Name).Keys.Contains(variable.Name)) variable.Name = "";
+            if (variable.IsDynamic() && !task.BT.Blackboard.Keys.Contains(variable.Name) && !BehaviorTree.globalBlackboard.Keys.Contains(variable.Name))
+            {
+                variable.Name = "";
+            }
         }
 
         element.Add(new XAttribute("TaskParams", Records.Write(record)));
