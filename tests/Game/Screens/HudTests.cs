@@ -1,4 +1,5 @@
 using Platform.Graphics;
+using Platform.Particles;
 using Platform.Ui;
 
 namespace Tests.Screens;
@@ -149,6 +150,20 @@ public class HudTests : TestGame
             Assert.Equal(finished, Assert.Single(SceneCamera.All) == main);
             return finished;
         });
+    }
+
+    [Fact]
+    public void A_coin_burst_grows_with_the_money_and_is_gone_after_two_seconds()
+    {
+        Start();
+        var before = Scene.FindAll<ParticleEmitter>();
+        foreach (var (value, coins) in new[] { (-5, 3), (10_000, 3), (10_001, 5), (50_001, 8), (500_000, 10), (1_000_000, 15), (1_000_001, 20) })
+        {
+            FXMgr.Instance.PlayCoinBlast(Vector3.Zero, value);
+            var burst = Assert.Single(Scene.FindAll<ParticleEmitter>().Except(before)).Bursts;
+            Assert.Equal(coins, Assert.Single(burst).Count);
+            Run(2.1f);
+        }
     }
 
     [Fact]

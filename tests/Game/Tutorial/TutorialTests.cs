@@ -112,6 +112,24 @@ public class TutorialTests : TestGame
         Assert.True(VillageMgr.Instance.GDP > 0);
     }
 
+    // A name or a path finds a node, and a name with ":k" its child k; any other use of the colon finds nothing.
+    [Theory]
+    [InlineData("Board", "Board")]
+    [InlineData("Board/Face", "Face")]
+    [InlineData("Face", "Face")]
+    [InlineData("Board:2", "Back")]
+    [InlineData("Board:0/Mark", "Mark")]
+    [InlineData("Board:3", null)]
+    [InlineData("Board:x", null)]
+    [InlineData("Board:1:2", null)]
+    [InlineData("Missing:0", null)]
+    [InlineData("", null)]
+    public void A_target_path_names_a_node_or_a_numbered_child_of_one(string path, string? found)
+    {
+        Build("{name: Board, children: [{name: Face, children: [{name: Mark}]}, {name: Edge}, {name: Back}]}");
+        Assert.Equal(found, GuideMask.GetTargetByPath(path)?.Name);
+    }
+
     [Fact]
     public void A_step_whose_target_is_taken_away_settles_for_any_tap()
     {
