@@ -2,6 +2,7 @@ using Platform.Navigation;
 
 namespace Orvan.AI.Locomotion;
 
+/// <summary>What a locomotion answers each update: still running, or done with success or failure.</summary>
 public enum LocomotionStatus { NONE = -1, RUNNING = 0, SUCCESS = 1, FAILURE = 2 }
 
 /// <summary>A way of moving or sensing that a character runs frame by frame: started, updated until it answers, ended.</summary>

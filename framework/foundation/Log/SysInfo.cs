@@ -27,9 +27,7 @@ public sealed class SysInfo : FloatWindow
             $"processor frequency: {Device.ProcessorMegahertz?.ToString() ?? Unknown}",
             $"processor count: {Device.ProcessorCount}",
             $"system memory size: {Device.MemoryMegabytes}",
-
-            // OpenGL 3.3 has no way to ask.
-            $"graphics memory size: {Unknown}",
+            $"graphics memory size: {Device.GraphicsMemoryMegabytes?.ToString() ?? Unknown}",
             $"device type: {Device.Kind}",
         ];
     }

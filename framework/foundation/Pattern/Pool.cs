@@ -5,6 +5,7 @@ public sealed class Pool<T> : PoolBase<T> where T : class, new()
 {
     public Pool(int capacity = 0, ResetDelegate? reset = null, float expire = 0) : base(capacity, expire) => _resetEvent += reset;
 
+    /// <summary>Readies an item as it is handed out.</summary>
     public delegate void ResetDelegate(T item);
 
     public event ResetDelegate? _resetEvent;

@@ -77,6 +77,7 @@ public class ParticleMgr
 
     private static bool IsAlive(ParticleEmitter emitter) => emitter.Exists() && emitter.IsAlive;
 
+    /// <summary>One effect by its code: the template, the pool of idle copies, and the copies playing or just finished.</summary>
     public sealed class ParticleData(int particleCode, Template template, int poolCapacity)
     {
         public readonly int particleCode = particleCode;
@@ -86,6 +87,7 @@ public class ParticleMgr
         public readonly List<ParticleInst> finishList = [];
     }
 
+    /// <summary>One copy of an effect and its emitters.</summary>
     public sealed class ParticleInst
     {
         public Node? inst;

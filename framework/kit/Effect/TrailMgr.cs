@@ -9,6 +9,7 @@ namespace Orvan.Effect;
 /// </summary>
 public class TrailMgr : Component
 {
+    /// <summary>How a trail's samples are joined: straight, or along a spline.</summary>
     public enum InterpolationMode { LINE = 0, CATMULLROM = 1, BEZIER = 2 }
 
     // Each trail's sample density is twice this, in whole samples; below 1 the line has no steps.

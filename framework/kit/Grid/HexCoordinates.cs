@@ -1,7 +1,9 @@
 namespace Orvan.Grid;
 
+/// <summary>Whether a tile has a corner or a flat side at its top.</summary>
 public enum HexOrientation { POINTY, FLAT }
 
+/// <summary>The outline of a whole grid.</summary>
 public enum HexGridLayout { RECTANGLE, HEXAGON, TRIANGLE, PARRALLELOGRAM }
 
 /// <summary>Cube coordinates of a hexagon: the three always add up to 0. In content: <c>[x, y, z]</c>.</summary>

@@ -50,6 +50,7 @@ public sealed partial class FlipPage : Component
     private Action? _releaseFinish;
     private Routine? _release;
 
+    /// <summary>Which way a page turns.</summary>
     public enum FlipMode { RightToLeft, LeftToRight }
 
     /// <summary>Written without a check and without showing the spread.</summary>

@@ -41,6 +41,7 @@ public sealed class ArcView : Component
     private Vector2 _switchTarget;
     private Vector3[] _turnTargets = [];
 
+    /// <summary>The edge of the screen that the arc folds away to.</summary>
     public enum FoldDirection { TO_TOP, TO_BOTTOM, TO_LEFT, TO_RIGHT }
 
     public bool IsFolded => _isFolded;

@@ -5,6 +5,7 @@ namespace Orvan.UI;
 /// <summary>Recolours its graphic with evenly spaced colour stops, from the bottom up or from the left.</summary>
 public sealed class ColorGradient : MeshEffect
 {
+    /// <summary>Whether the stops run from the bottom up or from the left.</summary>
     public enum GradientDirection { VERTICAL = 0, HORIZONTAL = 1 }
 
     public List<Colour> colors = [];

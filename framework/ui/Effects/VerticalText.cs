@@ -5,6 +5,7 @@ namespace Orvan.UI;
 /// <summary>Stands the lines of the text on its node up as columns, read from the top, the first column at one side.</summary>
 public sealed class VerticalText : MeshEffect
 {
+    /// <summary>The side the first column stands at, and the way the next ones follow.</summary>
     public enum VerticalTextDirection { RIGHT_LEFT = 0, LEFT_RIGHT = 1 }
 
     public VerticalTextDirection textDirection = VerticalTextDirection.RIGHT_LEFT;

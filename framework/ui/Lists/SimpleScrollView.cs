@@ -22,6 +22,7 @@ public sealed class SimpleScrollView : CellList
     private LineLayout? _layout;
     private Node? _cellSelected;
 
+    /// <summary>The axis along which the list scrolls.</summary>
     public enum ScrollDirection { HORIZONTAL, VERTICAL }
 
     public Node? CellSelected

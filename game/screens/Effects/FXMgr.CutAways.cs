@@ -11,8 +11,6 @@ public sealed partial class FXMgr
 
     private SceneCamera? _mainCam;
 
-    public bool InCutAway => _cutAways.Count > 0;
-
     /// <summary><paramref name="action"/> runs while the plot is in view, so that the building goes up before the player's eyes.</summary>
     public void PlayBuildingUnlockFX(BuildingData building, Action<BuildingTPData>? action) => StartRoutine(CutAway(
         BuildingMgr.Instance.GetBuildingCam(building.tp),

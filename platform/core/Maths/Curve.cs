@@ -3,8 +3,6 @@ namespace Platform;
 /// <summary>A function through keys in time order, level beyond its ends. In content: [[time, value], ...].</summary>
 public sealed class Curve(params Vector2[] keys)
 {
-    public IReadOnlyList<Vector2> Keys => keys;
-
     public static Curve FromContent(Yaml value) => new(value.As<Vector2[]>());
 
     /// <summary>Straight between the keys; 0 when there are none.</summary>

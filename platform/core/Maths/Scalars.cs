@@ -20,6 +20,4 @@ public static class Scalars
 
     /// <summary>The shorter way from one angle to another, in [-180, 180).</summary>
     public static float AngleBetween(float from, float to) => Wrap(to - from + 180, 360) - 180;
-
-    public static bool Near(float a, float b) => Math.Abs(a - b) <= Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), 1e-12f);
 }

@@ -33,6 +33,4 @@ public static class Vectors
 
     /// <summary>From 0 to 180; 0 when either has no direction.</summary>
     public static float Angle(Vector3 a, Vector3 b) => MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b) + 0f) * Scalars.ToDegrees;
-
-    public static float SignedAngle(Vector3 a, Vector3 b, Vector3 axis) => Vector3.Dot(axis, Vector3.Cross(a, b)) < 0 ? -Angle(a, b) : Angle(a, b);
 }

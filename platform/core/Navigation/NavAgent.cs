@@ -48,16 +48,6 @@ public sealed class NavAgent : Component
     public bool IsOnLink { get; private set; }
     public NavLinkData CurrentLink { get; private set; }
 
-    /// <summary>Whether it stands on the mesh.</summary>
-    public bool IsOnMesh
-    {
-        get
-        {
-            Place();
-            return _poly is not null || IsOnLink;
-        }
-    }
-
     /// <summary>The length of the path still ahead; 0 without a path.</summary>
     public float RemainingDistance
     {

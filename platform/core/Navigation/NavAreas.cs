@@ -12,10 +12,6 @@ public static class NavAreas
 
     public static string Name(int area) => Areas.Value.Names.GetValueOrDefault(area, "");
 
-    /// <summary>The number of a named area; -1 when none has that name.</summary>
-    public static int Number(string name) =>
-        Areas.Value.Names.FirstOrDefault(entry => entry.Value == name) is { Value: not null } found ? found.Key : -1;
-
     public static float Cost(int area) => Areas.Value.Costs.GetValueOrDefault(area, 1);
 
     public static void Define(int area, string name, float cost = 1)

@@ -80,8 +80,6 @@ internal sealed class NavGraph
     private int[] _seen = [];
     private int _search;
 
-    public IReadOnlyList<NavPoly> Polys => _polys;
-
     public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     public static NavGraph Build(IEnumerable<NavMesh> meshes, IEnumerable<NavLink> links)

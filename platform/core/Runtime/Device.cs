@@ -17,6 +17,10 @@ public static class Device
         float.TryParse(ProcessorFact("cpu MHz"), CultureInfo.InvariantCulture, out var mhz) ? (int)mhz : null;
     public static int ProcessorCount => Environment.ProcessorCount;
     public static long MemoryMegabytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20;
+
+    // OpenGL 3.3, which the desktop draws with, has no way to ask.
+    public static int? GraphicsMemoryMegabytes => null;
+
     public static string Kind => Application.IsMobile ? "handheld" : "desktop";
 
     private static string? ProcessorFact(string name) =>

@@ -6,8 +6,6 @@ public abstract class SignalBase<TListener> : IContentBindable where TListener :
     // Replaced on every change, so a listener may add or remove listeners while it is being called.
     protected TListener[] Listeners { get; private set; } = [];
 
-    public int Count => Listeners.Length;
-
     public void Add(TListener listener) => Listeners = [.. Listeners, listener];
 
     public void Remove(TListener listener) => Listeners = [.. Listeners.Where(l => !l.Equals(listener))];

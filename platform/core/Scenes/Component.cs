@@ -66,8 +66,6 @@ public abstract class Component : Managed
     /// <summary>Cancels this component's timed calls of one method, or all of them.</summary>
     public void CancelCalls(Action? call = null) => World.Current.Scheduler.Cancel(this, call);
 
-    public bool IsCalling(Action call) => World.Current.Scheduler.IsCalling(this, call);
-
     /// <summary>Takes this component off its node at once.</summary>
     public void Remove()
     {

@@ -53,13 +53,11 @@ public sealed partial class Node
     {
         component.Node = this;
         _components = [.. _components, component];
-        Stage.TreeVersion++;
     }
 
     internal void Detach(Component component)
     {
         _components = [.. _components.Where(c => c != component)];
-        Stage.TreeVersion++;
     }
 
     private void Collect<T>(List<T> found, bool includeHidden) where T : class

@@ -18,7 +18,6 @@ public sealed partial class Node : Managed
         Siblings.Add(this);
         ActiveInTree = ShouldBeActive;
         TellParent();
-        Stage.TreeVersion++;
     }
 
     public string Name { get; set; }
@@ -59,7 +58,6 @@ public sealed partial class Node : Managed
             if (!Siblings.Remove(this)) return;
             Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
             TellParent();
-            Stage.TreeVersion++;
         }
     }
 
@@ -106,7 +104,6 @@ public sealed partial class Node : Managed
         Parent = parent;
         Siblings.Add(this);
         TellParent();
-        Stage.TreeVersion++;
         MarkMoved();
         if (keepWorldPose) (Position, Rotation, Scale) = (position, rotation, scale);
         TellMoved(keepWorldPose);
@@ -128,7 +125,6 @@ public sealed partial class Node : Managed
         Active = false;
         End();
         Siblings.Remove(this);
-        Stage.TreeVersion++;
     }
 
     /// <summary>Destroys every child at once.</summary>
@@ -178,7 +174,6 @@ public sealed partial class Node : Managed
         var stack = Stage.Affected;
         var first = stack.Count;
         SpreadActivity(stack);
-        Stage.TreeVersion++;
         for (int i = first, end = stack.Count; i < end; i++) stack[i].Refresh();
         stack.RemoveRange(first, stack.Count - first);
     }

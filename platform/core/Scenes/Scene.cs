@@ -6,13 +6,8 @@ public enum SceneMode { Replace, Add }
 /// <summary>Loads scenes from "scenes/" and finds things in the open ones.</summary>
 public static class Scene
 {
-    public static string CurrentName => World.Current.Stage.CurrentScene;
-
     /// <summary>The nodes without a parent, those of a scene still loading among them.</summary>
     public static IReadOnlyList<Node> Tops => World.Current.Stage.Tops;
-
-    /// <summary>Changes whenever a node or component is added, removed, reordered, shown or hidden; for caches.</summary>
-    public static int TreeVersion => World.Current.Stage.TreeVersion;
 
     public static string NameOf(int buildIndex) => World.Current.Options.SceneOrder[buildIndex];
 

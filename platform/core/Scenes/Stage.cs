@@ -12,7 +12,6 @@ internal sealed class Stage
     public List<Component> Affected { get; } = [];
 
     public string CurrentScene { get; set; } = "";
-    public int TreeVersion { get; set; }
 
     public void Doom(Node node, float delay) => _doomed.Add((node, World.Current.Time.Now + delay));
 

@@ -27,7 +27,6 @@ public sealed class Routine
     {
         try
         {
-            if (_wait.Condition?.Invoke() == false) return;
             if (_steps.MoveNext()) (_wait, _waitingSince) = (_steps.Current, Clock.Frame);
             else Stop();
         }

@@ -48,8 +48,6 @@ internal sealed class Scheduler
         foreach (var timed in _calls) timed.Ended |= timed.Owner == owner && (call is null || timed.Call == call);
     }
 
-    public bool IsCalling(Component owner, Action call) => _calls.Exists(t => !t.Ended && t.Owner == owner && t.Call == call);
-
     public void RunTimedCalls()
     {
         var now = World.Current.Time.Now;

@@ -6,7 +6,6 @@ public readonly struct Wait
     internal bool AtEndOfFrame { get; private init; }
     internal double Due { get; private init; }
     internal double RealDue { get; private init; }
-    internal Func<bool>? Condition { get; private init; }
 
     public static Wait NextFrame => default;
 
@@ -16,8 +15,4 @@ public readonly struct Wait
     public static Wait Seconds(float seconds) => new() { Due = World.Current.Time.Now + seconds };
 
     public static Wait RealSeconds(float seconds) => new() { RealDue = World.Current.Time.RealNow + seconds };
-
-    public static Wait Until(Func<bool> condition) => new() { Condition = condition };
-
-    public static Wait For(Routine routine) => Until(() => !routine.IsRunning);
 }

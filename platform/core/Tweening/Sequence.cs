@@ -4,20 +4,11 @@ namespace Platform.Tweening;
 public sealed class Sequence(Managed target) : Tween(target, Ease.Linear)
 {
     private readonly List<Step> _steps = [];
-    private float _duration, _lastStart;
+    private float _duration;
 
     public override float Duration => _duration;
 
     public Sequence Then(Tween tween) => Place(tween, _duration);
-
-    /// <summary>Plays beside the step added last.</summary>
-    public Sequence Alongside(Tween tween) => Place(tween, _lastStart);
-
-    public Sequence ThenPause(float seconds)
-    {
-        _duration += seconds;
-        return this;
-    }
 
     public Sequence ThenCall(Action call) => Then(new Sequence(Target).WhenCompleted(call));
 
@@ -42,7 +33,7 @@ public sealed class Sequence(Managed target) : Tween(target, Ease.Linear)
     {
         tween.Withdraw();
         _steps.Add(new Step(tween, start));
-        (_lastStart, _duration) = (start, Math.Max(_duration, start + tween.Duration));
+        _duration = Math.Max(_duration, start + tween.Duration);
         return this;
     }
 

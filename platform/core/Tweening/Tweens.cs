@@ -9,12 +9,6 @@ public static class Tweens
     public static Tween To(Managed target, Func<Vector3> read, Action<Vector3> write, Vector3 end, float duration) =>
         new ValueTween<Vector3>(target, duration, read, (from, t) => write(Vector3.Lerp(from, end, t)));
 
-    public static Tween To(Managed target, Func<Colour> read, Action<Colour> write, Colour end, float duration) =>
-        new ValueTween<Colour>(target, duration, read, (from, t) => write(Colour.Lerp(from, end, t)));
-
-    public static Tween MoveTo(this Node node, Vector3 position, float duration) =>
-        To(node, () => node.Position, p => node.Position = p, position, duration);
-
     public static Tween MoveLocalTo(this Node node, Vector3 position, float duration) =>
         To(node, () => node.LocalPosition, p => node.LocalPosition = p, position, duration);
 

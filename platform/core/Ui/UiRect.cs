@@ -47,13 +47,6 @@ public sealed partial class UiRect : Component
         ParentArea is var parent ? parent.Min + parent.Size * Vector2.Lerp(_anchorMin, _anchorMax, _pivot) : default;
     private Projection Projection => Projection.Of(Node, Node.FindAbove<Canvas>()?.Root.WorldToScreen ?? Matrix4x4.Identity);
 
-    /// <summary>Anchors the rectangle to all of its parent, this far inside it.</summary>
-    public void FillParent(Edges inset = default)
-    {
-        (_anchorMin, _anchorMax, _sizeDelta) = (Vector2.Zero, Vector2.One, -inset.Total);
-        AnchoredPosition = inset.Min - inset.Total * _pivot;
-    }
-
     /// <summary>Puts the rectangle over an area counted from one point of its parent, keeping the pivot.</summary>
     public void PlaceAt(Vector2 anchor, Rect area)
     {

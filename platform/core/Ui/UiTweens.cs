@@ -10,7 +10,4 @@ public static class UiTweens
 
     public static Tween FadeTo(this FadeGroup group, float alpha, float duration) =>
         Tweens.To(group.Node, () => group.Alpha, a => group.Alpha = a, alpha, duration);
-
-    public static Tween TintTo(this Graphic graphic, Colour colour, float duration) =>
-        Tweens.To(graphic.Node, () => graphic.Colour, c => graphic.Colour = c, colour, duration);
 }

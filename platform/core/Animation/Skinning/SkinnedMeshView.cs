@@ -34,9 +34,6 @@ public sealed class SkinnedMeshView : Component
     /// <summary>Per vertex, indices into <see cref="Bones"/>; by default reckoned from the bones' places.</summary>
     public BoneWeights[] Weights { get; set; } = [];
 
-    /// <summary>The bones found, in the order of <see cref="Bones"/>.</summary>
-    public IReadOnlyList<Node> BoneNodes => _bones;
-
     /// <summary>The mesh as the bones bend it now, as a plain mesh in this node's space: <paramref name="into"/> if given, else a new one.</summary>
     public MeshData Bake(MeshData? into = null)
     {
@@ -49,13 +46,6 @@ public sealed class SkinnedMeshView : Component
             (vertices, normals, [.. Mesh.Triangles], [.. Mesh.Colours], [.. Mesh.Uvs]);
         mesh.Apply();
         return mesh;
-    }
-
-    /// <summary>Takes the bones' present pose as the one the mesh is written in.</summary>
-    public void Rebind()
-    {
-        _bound = false;
-        Bind();
     }
 
     protected internal override void OnWake() => Bind();

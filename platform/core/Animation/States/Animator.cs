@@ -49,14 +49,10 @@ public sealed class Animator : Component, IClipHolder
         if (Known(name)) _values[name] = value;
     }
 
-    public void SetInteger(string name, int value) => SetFloat(name, value);
-
     public void SetBool(string name, bool value) => SetFloat(name, value ? 1 : 0);
 
     /// <summary>Stays set until a transition that tests it is taken.</summary>
     public void SetTrigger(string name) => SetFloat(name, 1);
-
-    public void ResetTrigger(string name) => SetFloat(name, 0);
 
     /// <summary>Cross-fades to a state from its start, over a share of the length of the state that plays now.</summary>
     public void CrossFade(string stateName, float normalizedFade)

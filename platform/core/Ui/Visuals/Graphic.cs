@@ -79,6 +79,5 @@ public abstract class MeshEffect : UiComponent
 
     protected internal override void OnDisable() => OnSettingChanged();
 
-    /// <summary>Has the graphic built again.</summary>
     protected override void OnSettingChanged() => Node?.TryGet<Graphic>()?.Rebuild();
 }

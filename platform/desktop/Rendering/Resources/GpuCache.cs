@@ -32,6 +32,7 @@ internal sealed class GpuCache<TKey, TValue> where TKey : notnull where TValue :
         }
     }
 
+    /// <summary>A cached object, the version of its source it was made from, and the frame it was last asked for in.</summary>
     public struct Entry
     {
         public TValue? Value;

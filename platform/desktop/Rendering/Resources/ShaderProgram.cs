@@ -43,8 +43,6 @@ internal sealed unsafe class ShaderProgram
 
     public void Set(string name, Vector3 value) => _gl.Uniform3(Find(name), value.X, value.Y, value.Z);
 
-    public void Set(string name, Vector4 value) => _gl.Uniform4(Find(name), value.X, value.Y, value.Z, value.W);
-
     public void Set(string name, Colour value) => _gl.Uniform4(Find(name), value.R, value.G, value.B, value.A);
 
     public void Set(string name, Matrix4x4 value) => _gl.UniformMatrix4(Find(name), 1, false, &value.M11);
