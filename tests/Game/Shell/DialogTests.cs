@@ -166,5 +166,21 @@ public class DialogTests : TestGame
         Assert.False(this.IsShown("NewsPlay"));
     }
 
+    [Theory]
+    [InlineData("tip", false)]
+    [InlineData("orders", true)]
+    public void News_keeps_clear_of_the_meters_unless_a_screen_holds_the_top(string over, bool atTopEdge)
+    {
+        if (over == "tip") UIMgr.Instance.ShowTip("第一句");
+        else this.Tap("BtnBill");
+        NewsMgr.Instance.AddNews(NewsType.GOSSIP, 0);
+        RunUntil(() => NewsMgr.Instance.OnAir);
+        Run(1.5f);
+
+        var news = this.Shown("News/Content").Rect.ScreenArea;
+        Assert.Equal(atTopEdge, news.Overlaps(this.Shown("Village/GDP").Rect.ScreenArea));
+        Assert.Equal(atTopEdge ? Screen.Height - 30 : Screen.Height - 73, news.Max.Y, 0.1f);
+    }
+
     private static Vector2 PixelOf(Node node) => Platform.Graphics.SceneCamera.Main!.WorldToScreen(node.Position).Xy();
 }
