@@ -139,6 +139,23 @@ public class DialogTests : TestGame
     }
 
     [Fact]
+    public void A_tap_while_the_story_types_shows_the_paragraph_whole_and_the_next_tap_turns_the_page()
+    {
+        FrameSeconds = 0.05f;
+        Views.Get<ViewStory>().Open(asLastSibling: true);
+        Run(1.5f);
+        Assert.InRange(this.TextAt("Introduce").Length, 1, 20);
+
+        this.Tap("UI/Story");
+        Assert.Equal((70, true), (this.TextAt("Introduce").Length, this.IsShown("Story/Next")));
+
+        this.Tap("UI/Story");
+        Assert.False(this.IsShown("Story/Next"));
+        RunUntil(() => Views.Get<ViewStory>().UIRoot["Next"].Active);
+        Assert.StartsWith("　　放眼国内", this.TextAt("Introduce"));
+    }
+
+    [Fact]
     public void News_items_follow_each_other_to_the_same_place_with_their_subjects()
     {
         ContestMgr.Instance.contestWinner = "邻村";
