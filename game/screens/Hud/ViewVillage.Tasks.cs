@@ -6,7 +6,7 @@ public sealed partial class ViewVillage
 {
     private static readonly Colour CurrentTaskColour = Colour.FromBytes(230, 0, 150), PastTaskColour = Colour.FromBytes(50, 50, 50);
 
-    private Node _task = null!, _taskFinish = null!, _taskFinishWords = null!;
+    private Node _task = null!, _taskFinish = null!, _taskFinishWords = null!, _taskAllDoneWords = null!;
     private Picture _taskRingProgress = null!, _taskIcon = null!, _taskFinishCircle = null!;
     private Label _taskBrief = null!;
     private SimpleScrollView _taskList = null!;
@@ -39,6 +39,7 @@ public sealed partial class ViewVillage
         _taskRingProgress = _task.Get<Picture>("Profile/RingProgress/Progress");
         _taskIcon = _task.Get<Picture>("Profile/RingProgress/Icon");
         _taskBrief = _task.Get<Label>("Profile/Brief/Value");
+        _taskAllDoneWords = _task["Profile/BtnList/Label"];
         _taskList = _task.Get<SimpleScrollView>("Detail/TaskList");
         _taskFinish = _task["Profile/Finish"];
         (_taskFinishCircle, _taskFinishWords) = (_taskFinish.Get<Picture>("Circle"), _taskFinish["Done"]);
@@ -73,6 +74,7 @@ public sealed partial class ViewVillage
         _task.Active = true;
         var underWay = !Tasks.AllTasksDone;
         _taskBrief.Node.Parent!.Active = _taskRingProgress.Node.Parent!.Active = underWay;
+        _taskAllDoneWords.Active = !underWay;
         _taskFinish.Active = underWay && Tasks.TaskProgress >= 1;
         if (!underWay) return;
 

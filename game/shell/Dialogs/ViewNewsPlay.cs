@@ -8,6 +8,10 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
 {
     private const float TopGap = 15, SlideSeconds = 1;
 
+    // These sit mid-screen or dim it and leave the HUD's meters in view, which the banner would hide at the top edge.
+    private static readonly UIType[] Small =
+        [UIType.VIEW_TRANSPARENT, UIType.VIEW_GUIDE, UIType.VIEW_TIP, UIType.VIEW_CONFIRM, UIType.VIEW_QUIT, UIType.VIEW_BUILDING_DETAIL, UIType.VIEW_GROUND];
+
     private Label _head = null!, _tail = null!, _label = null!;
     private Picture _icon = null!;
 
@@ -25,9 +29,9 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
         base.Open(asLastSibling);
         UIRoot.Rect.AnchoredPosition = new Vector2(0, UIRoot.Rect.Height / 2);
 
-        // Over a pop-up it stays at the top edge, where it hides only a title and no controls.
+        // Over a screen it stays at the top edge, where it hides only a title and no controls.
         var news = Find("News").Rect;
-        news.AnchoredPosition = new Vector2(0, UIMgr.Instance.AnyPopView() ? UIRoot.Rect.Height - news.Height - TopGap : 0);
+        news.AnchoredPosition = new Vector2(0, AnyScreenOpen() ? UIRoot.Rect.Height - news.Height - TopGap : 0);
         Slide(-Vector3.UnitY);
     }
 
@@ -47,6 +51,8 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
         (_label.Node.Active, _label.Text) = (label is not null, label ?? "");
         (_icon.Node.Active, _icon.Texture) = (icon is not null, icon);
     }
+
+    private static bool AnyScreenOpen() => Views.PopUps.Except(Small).Any(id => Views.Get(id).Active);
 
     protected override void Hide() => Slide(Vector3.UnitY).WhenCompleted(base.Hide);
 

@@ -2,7 +2,10 @@ using Orvan.Utilities;
 using Platform.Tweening;
 using Platform.Ui;
 
-/// <summary>The opening story: six paragraphs typed out over six photos, one for each tap. It can be told once in a run.</summary>
+/// <summary>
+/// The opening story: six paragraphs typed out over six photos, one for each tap; a tap while one is being typed shows it whole.
+/// It can be told once in a run.
+/// </summary>
 public sealed class ViewStory(UIType id) : GameView(id)
 {
     private const int DissolveSpeed = 6;
@@ -25,6 +28,7 @@ public sealed class ViewStory(UIType id) : GameView(id)
     private readonly Queue<string> _words = new();
     private readonly float _oneWordTime = 0.1f;
     private Label _introduce = null!;
+    private Tween? _typing;
     private Node _next = null!, _photoBack = null!;
     private FadeGroup _fade = null!;
 
@@ -52,7 +56,9 @@ public sealed class ViewStory(UIType id) : GameView(id)
 
     public override void OnUpdate()
     {
-        if (_next.Active && Input.Of(MouseButton.Left).Released) Next();
+        if (!Input.Of(MouseButton.Left).Released) return;
+        if (_next.Active) Next();
+        else if (_typing is { IsPlaying: true }) ShowWholeParagraph();
     }
 
     public void TypeWords()
@@ -60,13 +66,17 @@ public sealed class ViewStory(UIType id) : GameView(id)
         var words = _words.Peek();
         _next.Active = false;
         UIMgr.Instance.PlaySoundOnStory();
-        Tweens.To(_introduce, () => 0, count => _introduce.Text = words[..(int)count], words.Length, _oneWordTime * words.Length)
+        _typing = Tweens.To(_introduce, () => 0, count => _introduce.Text = words[..(int)count], words.Length, _oneWordTime * words.Length)
             .Eased(Ease.Linear)
-            .WhenCompleted(() =>
-            {
-                _next.Active = true;
-                UIMgr.Instance.StopSoundOnStory();
-            });
+            .WhenCompleted(ShowWholeParagraph);
+    }
+
+    private void ShowWholeParagraph()
+    {
+        _typing?.Kill();
+        _introduce.Text = _words.Peek();
+        _next.Active = true;
+        UIMgr.Instance.StopSoundOnStory();
     }
 
     public void Next()

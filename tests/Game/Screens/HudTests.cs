@@ -24,6 +24,7 @@ public class HudTests : TestGame
         RunUntil(Views.IsOpen<ViewTip>);
         DismissTips();
         Assert.Equal(TaskMgr.Instance.Task!.brief, this.TextAt("Profile/Brief"));
+        Assert.False(this.IsShown("BtnList/Label"));
         Assert.Equal([false, true], this.Shown("TaskList").AllBelow<Toggle>().Select(tick => tick.IsOn));
     }
 

@@ -139,6 +139,23 @@ public class DialogTests : TestGame
     }
 
     [Fact]
+    public void A_tap_while_the_story_types_shows_the_paragraph_whole_and_the_next_tap_turns_the_page()
+    {
+        FrameSeconds = 0.05f;
+        Views.Get<ViewStory>().Open(asLastSibling: true);
+        Run(1.5f);
+        Assert.InRange(this.TextAt("Introduce").Length, 1, 20);
+
+        this.Tap("UI/Story");
+        Assert.Equal((70, true), (this.TextAt("Introduce").Length, this.IsShown("Story/Next")));
+
+        this.Tap("UI/Story");
+        Assert.False(this.IsShown("Story/Next"));
+        RunUntil(() => Views.Get<ViewStory>().UIRoot["Next"].Active);
+        Assert.StartsWith("　　放眼国内", this.TextAt("Introduce"));
+    }
+
+    [Fact]
     public void News_items_follow_each_other_to_the_same_place_with_their_subjects()
     {
         ContestMgr.Instance.contestWinner = "邻村";
@@ -164,6 +181,22 @@ public class DialogTests : TestGame
 
         Run(1.1f);
         Assert.False(this.IsShown("NewsPlay"));
+    }
+
+    [Theory]
+    [InlineData("tip", false)]
+    [InlineData("orders", true)]
+    public void News_keeps_clear_of_the_meters_unless_a_screen_holds_the_top(string over, bool atTopEdge)
+    {
+        if (over == "tip") UIMgr.Instance.ShowTip("第一句");
+        else this.Tap("BtnBill");
+        NewsMgr.Instance.AddNews(NewsType.GOSSIP, 0);
+        RunUntil(() => NewsMgr.Instance.OnAir);
+        Run(1.5f);
+
+        var news = this.Shown("News/Content").Rect.ScreenArea;
+        Assert.Equal(atTopEdge, news.Overlaps(this.Shown("Village/GDP").Rect.ScreenArea));
+        Assert.Equal(atTopEdge ? Screen.Height - 30 : Screen.Height - 73, news.Max.Y, 0.1f);
     }
 
     private static Vector2 PixelOf(Node node) => Platform.Graphics.SceneCamera.Main!.WorldToScreen(node.Position).Xy();
