@@ -14,6 +14,9 @@ public static class TalentWheel
 
     public static EducationType ResultAt(float degree) => Sectors[(int)(degree % 360 / SectorDegrees)];
 
+    /// <summary>The middle of the first sector that gives this result.</summary>
+    public static float DegreeOf(EducationType result) => (Array.IndexOf(Sectors, result) + 0.5f) * SectorDegrees;
+
     public static string Announce(EducationType result, int points) => result switch
     {
         SCHOOL => Hired("职校", "#71EE71", points, "#71EE71"),

@@ -68,8 +68,12 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
         Hire(result);
     }
 
-    /// <summary>The reward of a video: a doctor, without a spin.</summary>
-    public void EmployDoctor() => Hire(EducationType.DOCTOR);
+    /// <summary>The reward of a video: a doctor, without a spin. A still wheel is set to point at the doctor it announces.</summary>
+    public void EmployDoctor()
+    {
+        if (!_inEmploy) _wheel.LocalAngles = new Vector3(0, 0, TalentWheel.DegreeOf(EducationType.DOCTOR));
+        Hire(EducationType.DOCTOR);
+    }
 
     private void Go()
     {

@@ -121,6 +121,18 @@ public sealed class DevelopmentTests : TestGame
     }
 
     [Fact]
+    public void AWatchedVideoHiresADoctorAndTheWheelPointsAtOne()
+    {
+        Start();
+        MsgOpenHR.Send();
+        var expected = HRMgr.Instance.Education + HRMgr.Instance.GetEducationProp(EducationType.DOCTOR)!.education;
+        Views.Get<ViewHR>().EmployDoctor();
+        Assert.Equal(expected, HRMgr.Instance.Education);
+        Assert.Equal(EducationType.DOCTOR, TalentWheel.ResultAt(this.Shown("HR/Game/Items").LocalAngles.Z));
+        Assert.StartsWith("喜提博士", this.TextAt("HR/Game/Character/Words"));
+    }
+
+    [Fact]
     public void ASpinCostsPowerOnceAndLeavingItHiresNobody()
     {
         Start();
