@@ -46,9 +46,17 @@ public sealed partial class UIMgr : Singleton<UIMgr>
 
         // Read while the title shows, rather than when a screen first opens.
         foreach (var picture in _canvas.Node.AllBelow<Picture>(includeHidden: true)) picture.Warm();
+        foreach (var id in Views.OpenedFromHud)
+        {
+            if (View.Get((int)id)?.UIRoot is { } root) Canvas.PrepareAhead(root);
+        }
     }
 
-    protected override void OnFrame() => _facade.OnUpdate();
+    protected override void OnFrame()
+    {
+        _facade.OnUpdate();
+        if (View.Get((int)UIType.VIEW_BILL) is ViewBill { Active: false } orders) orders.BuildAhead();
+    }
 
     /// <summary>The message has been handled, and is back in its pool, when this returns.</summary>
     public void SendMsg(Message msg) => _facade.SendMsg(msg);

@@ -43,6 +43,8 @@ public sealed class AchieveMgr : Singleton<AchieveMgr>
         {
             _achieveMap[saved.id] = new AchieveData(GetTP(saved.id)!, saved.value);
         }
+
+        Offers.WarmPictures(_achieveAsset.achieves.Select(static row => row.icon));
     }
 
     public void Save() => DBSaver.Instance.Data.achieveList.Refill(
