@@ -55,6 +55,7 @@ public sealed partial class UIMgr : Singleton<UIMgr>
     protected override void OnFrame()
     {
         _facade.OnUpdate();
+        if (!Canvas.MayWorkAhead) return;
         if (View.Get((int)UIType.VIEW_BILL) is ViewBill { Active: false } orders) orders.BuildAhead();
         FillOneAhead();
     }

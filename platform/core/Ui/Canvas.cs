@@ -47,6 +47,9 @@ public sealed class Canvas : UiComponent
         if (Application.IsDrawn) UiSystem.Current.Preparation.Add(node);
     }
 
+    /// <summary>Whether work that can wait should be done in this frame: not while the pointer is held, since a drag wants even frames.</summary>
+    public static bool MayWorkAhead => !Input.Of(MouseButton.Left).Held && Input.Touches.Count == 0;
+
     /// <summary>Does now the layout work that would otherwise wait for the end of the frame.</summary>
     public static void SettleLayout() => UiSystem.Current.Settle();
 

@@ -11,6 +11,40 @@ public class PreparationTests : TestWorld
     [Fact]
     public void A_branch_made_ready_while_hidden_needs_nothing_new_on_the_atlas_when_shown_but_its_hidden_parts_do()
     {
+        var (screen, sheet) = ShowBesideHiddenScreen();
+        Canvas.PrepareAhead(screen);
+        DrawFrames();
+        Assert.NotEqual(default, sheet.TakeChangedRows());
+
+        screen.Active = true;
+        Step();
+        _list.Build();
+        Assert.Equal(default, sheet.TakeChangedRows());
+
+        screen["Unseen"].Active = true;
+        Step();
+        _list.Build();
+        Assert.NotEqual(default, sheet.TakeChangedRows());
+    }
+
+    [Fact]
+    public void Nothing_is_made_ready_while_the_pointer_is_held()
+    {
+        var (screen, sheet) = ShowBesideHiddenScreen();
+        World.Input.ReportButton(MouseButton.Left, true);
+        Step();
+        Canvas.PrepareAhead(screen);
+        DrawFrames();
+        Assert.Equal(default, sheet.TakeChangedRows());
+
+        World.Input.ReportButton(MouseButton.Left, false);
+        Step();
+        DrawFrames();
+        Assert.NotEqual(default, sheet.TakeChangedRows());
+    }
+
+    private (Node Screen, Sheet Sheet) ShowBesideHiddenScreen()
+    {
         var canvas = Build("{name: Canvas, Canvas: {}, children: [{name: Shown, UiRect: {size: [200, 40]}, Label: {text: 可见}}]}");
         var screen = Build(
             """
@@ -23,19 +57,11 @@ public class PreparationTests : TestWorld
         _list.Build();
         var sheet = (Sheet)_list.Batches[0].Texture;
         sheet.TakeChangedRows();
+        return (screen, sheet);
+    }
 
-        Canvas.PrepareAhead(screen);
+    private void DrawFrames()
+    {
         for (var frame = 0; frame < 20; frame++) _list.Build();
-        Assert.NotEqual(default, sheet.TakeChangedRows());
-
-        screen.Active = true;
-        Step();
-        _list.Build();
-        Assert.Equal(default, sheet.TakeChangedRows());
-
-        screen["Unseen"].Active = true;
-        Step();
-        _list.Build();
-        Assert.NotEqual(default, sheet.TakeChangedRows());
     }
 }

@@ -53,7 +53,7 @@ public sealed class UiDrawList
         }
 
         // What is made ready ahead must not crowd out what is shown.
-        if (!Atlas.HasOverflowed && Atlas.Fill < RoomLeftForAhead) UiSystem.Current.Preparation.Run(Canvas.ScreenScale);
+        if (!Atlas.HasOverflowed && Atlas.Fill < RoomLeftForAhead && Canvas.MayWorkAhead) UiSystem.Current.Preparation.Run(Canvas.ScreenScale);
     }
 
     private void AddCanvases()
