@@ -46,9 +46,32 @@ public sealed partial class UIMgr : Singleton<UIMgr>
 
         // Read while the title shows, rather than when a screen first opens.
         foreach (var picture in _canvas.Node.AllBelow<Picture>(includeHidden: true)) picture.Warm();
+        foreach (var id in Views.OpenedFromHud)
+        {
+            if (View.Get((int)id)?.UIRoot is { } root) Canvas.PrepareAhead(root);
+        }
     }
 
-    protected override void OnFrame() => _facade.OnUpdate();
+    protected override void OnFrame()
+    {
+        _facade.OnUpdate();
+        if (!Canvas.MayWorkAhead) return;
+        if (View.Get((int)UIType.VIEW_BILL) is ViewBill { Active: false } orders) orders.BuildAhead();
+        FillOneAhead();
+    }
+
+    // While the village shows, the screens it opens are filled while closed, one a frame, whenever what they list has changed.
+    // A world that is not drawn gains nothing by it.
+    private static void FillOneAhead()
+    {
+        if (!Application.IsDrawn || View.Get((int)UIType.VIEW_VILLAGE) is not { Active: true }) return;
+        foreach (var id in Views.OpenedFromHud)
+        {
+            if (View.Get((int)id) is not GameView { Active: false, WantsFillAhead: true } view) continue;
+            Logger.Guard(view.FillAhead);
+            return;
+        }
+    }
 
     /// <summary>The message has been handled, and is back in its pool, when this returns.</summary>
     public void SendMsg(Message msg) => _facade.SendMsg(msg);

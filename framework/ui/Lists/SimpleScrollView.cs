@@ -53,6 +53,19 @@ public sealed class SimpleScrollView : CellList
         Refresh();
     }
 
+    /// <summary>Puts cells that are already this list's in the given order, and makes them the only ones listed.</summary>
+    public void Arrange(IReadOnlyList<Node> cells)
+    {
+        _cells.Clear();
+        for (var i = 0; i < cells.Count; i++)
+        {
+            _cells.Add(cells[i]);
+            cells[i].SiblingIndex = i;
+        }
+
+        Refresh();
+    }
+
     /// <summary>Destroys a cell at once. If it was selected nothing is, and no event says so.</summary>
     public void Del(Node cell)
     {

@@ -1,3 +1,4 @@
+using Orvan.UI;
 using Platform.Ui;
 
 /// <summary>The bank: one tab for loans and one for the stock market.</summary>
@@ -30,6 +31,13 @@ public sealed partial class ViewBank(UIType viewType) : GameView(viewType)
         LoadLoanGrid();
         LoadStocks();
         OnUpdate();
+    }
+
+    protected override IEnumerable<CellList> FillWhileClosed()
+    {
+        LoadLoanGrid();
+        LoadStocks();
+        return [_loanGrid, _stockList];
     }
 
     public override void OnUpdate()

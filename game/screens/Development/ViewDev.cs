@@ -40,6 +40,12 @@ public sealed partial class ViewDev(UIType viewType) : GameView(viewType)
         _techs.Tab.Shown = TaskMgr.Instance.IsTaskDone(TaskType.RESEARCH_INSTITUTE);
     }
 
+    protected override IEnumerable<CellList> FillWhileClosed()
+    {
+        if (Current is { } current) LoadGrid(current);
+        return [_grid];
+    }
+
     public override void Close()
     {
         base.Close();

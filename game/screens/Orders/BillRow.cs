@@ -5,25 +5,42 @@ internal sealed class BillRow
 {
     private static readonly Colour GovernmentTint = Colour.FromBytes(248, 214, 0);
 
+    private readonly Bill _bill;
     private readonly ProductionTPData _product;
+    private readonly bool _isTour;
     private Node? _busy, _disaster, _hot;
 
     public BillRow(Bill bill, Node node, ToggleGroup group)
     {
-        (Node, _product) = (node, bill.productionTP);
-        var isTour = _product.buildingType == BuildingType.TOUR;
-        node["Icon/Tour"].Active = node["Detail/Tour"].Active = isTour;
-        node["Icon/NonTour"].Active = !isTour;
-        node["Detail/NonTour"].Active = !isTour && !bill.government;
-        node["Detail/NonTourButGovernment"].Active = !isTour && bill.government;
-        if (isTour) FillTour(bill);
-        else FillProduct(bill, group);
+        (Node, _bill, _product) = (node, bill, bill.productionTP);
+        _isTour = _product.buildingType == BuildingType.TOUR;
+        node["Icon/Tour"].Active = node["Detail/Tour"].Active = _isTour;
+        node["Icon/NonTour"].Active = !_isTour;
+        node["Detail/NonTour"].Active = !_isTour && !bill.government;
+        node["Detail/NonTourButGovernment"].Active = !_isTour && bill.government;
+        if (!_isTour)
+        {
+            Node.Get<Picture>("Icon/NonTour/Tex").Texture = _product.icon;
+            Node.Get<Label>("Icon/NonTour/Label").Text = _product.label;
+            Node.Get<Toggle>().Group = group;
+            if (bill.government) Node.Get<Picture>().Colour = GovernmentTint;
+        }
 
+        Refresh();
         node.Get<Button>("Buttons/BtnAccept").OnTap(UISound.Click, () => MsgAcceptBill.Send(msg => msg.bill = bill), guideClick: true);
         node.Get<Button>("Buttons/BtnGiveUp").OnTap(UISound.Click, () => MsgGiveUpBill.Send(msg => msg.bill = bill), guideClick: true);
     }
 
     public Node Node { get; }
+
+    /// <summary>Shows the order as it stands now: its pay, and whatever is locked or in the way.</summary>
+    public void Refresh()
+    {
+        if (_isTour) FillTour(_bill);
+        else FillProduct(_bill);
+    }
+
+    public void Deselect() => Node.TryGet<Toggle>()?.SetSilently(false);
 
     /// <summary>Shows what would stop the order now, and whether its price is up.</summary>
     public void UpdateMarks()
@@ -44,13 +61,9 @@ internal sealed class BillRow
         Node["Detail/Tour/Full"].Active = false;
     }
 
-    private void FillProduct(Bill bill, ToggleGroup group)
+    private void FillProduct(Bill bill)
     {
-        Node.Get<Picture>("Icon/NonTour/Tex").Texture = _product.icon;
-        Node.Get<Label>("Icon/NonTour/Label").Text = _product.label;
         Node["Icon/NonTour/Lock"].Active = ProductionMgr.Instance.IsLocked(_product.id);
-        Node.Get<Toggle>().Group = group;
-        if (bill.government) Node.Get<Picture>().Colour = GovernmentTint;
 
         var detail = Node[bill.government ? "Detail/NonTourButGovernment" : "Detail/NonTour"];
         detail.Get<Label>("Address").Text = bill.government ? BillMgr.Instance.governmentBillClientName : BillMgr.Instance.GetClientName(bill);

@@ -1,7 +1,10 @@
 using Orvan.UI;
 using Platform.Ui;
 
-/// <summary>The orders on offer, newest first, beside a map of where they come from and the four boosts.</summary>
+/// <summary>
+/// The orders on offer, newest first, beside a map of where they come from and the four boosts. A row is kept for as long as
+/// its order is offered, and made while the screen is closed, a row a frame, so that opening it builds nothing.
+/// </summary>
 public sealed partial class ViewBill(UIType type) : GameView(type)
 {
     private const int ManualSteps = 4;
@@ -37,6 +40,9 @@ public sealed partial class ViewBill(UIType type) : GameView(type)
     {
         base.Open(asLastSibling);
         RefreshBillList();
+
+        // Rows outlive the screen, but it opens with none chosen, as if they were new.
+        foreach (var row in _bills.Values) row.Deselect();
         ChangeMarket(MarketMgr.Instance.MarketData.marketType);
         ResetManualBillStep();
         FXMgr.Instance.Blink(_btnManualBill.Node.Rect, 0.98f, 1.02f, 0.6f, FXMgr.Endless);
@@ -54,11 +60,49 @@ public sealed partial class ViewBill(UIType type) : GameView(type)
         foreach (var row in _bills.Values) row.UpdateMarks();
     }
 
+    /// <summary>Shows the offered orders as they stand now, in their order, reusing the rows already made.</summary>
     public void RefreshBillList()
     {
-        ClearBillList();
-        foreach (var bill in BillMgr.Instance.UnacceptedBills) AddBillItem(bill);
-        _billScroll.Refresh();
+        var bills = BillMgr.Instance.UnacceptedBills;
+        foreach (var gone in _bills.Keys.Except(bills).ToList())
+        {
+            _billScroll.Del(_bills[gone].Node);
+            _bills.Remove(gone);
+        }
+
+        HideAllZoneFlags();
+        var rows = new List<Node>(bills.Count);
+        foreach (var bill in bills)
+        {
+            if (_bills.TryGetValue(bill, out var row)) row.Refresh();
+            else row = AddBillItem(bill);
+            rows.Add(row.Node);
+            ShowZoneFlag(bill);
+        }
+
+        _billScroll.Arrange(rows);
+    }
+
+    /// <summary>While the screen is closed: makes the row of one newly offered order, or drops one that is no longer offered.</summary>
+    public void BuildAhead()
+    {
+        if (BillMgr.Instance is not { IsLive: true } manager) return;
+        var bills = manager.UnacceptedBills;
+        for (var i = 0; i < bills.Count; i++)
+        {
+            if (_bills.ContainsKey(bills[i])) continue;
+            Canvas.PrepareAhead(AddBillItem(bills[i]).Node);
+            return;
+        }
+
+        if (_bills.Count == bills.Count) return;
+        foreach (var (bill, row) in _bills)
+        {
+            if (bills.Contains(bill)) continue;
+            _bills.Remove(bill);
+            _billScroll.Del(row.Node);
+            return;
+        }
     }
 
     public void RemoveBillItem(Bill bill)
@@ -75,19 +119,12 @@ public sealed partial class ViewBill(UIType type) : GameView(type)
 
     public Node? GetBillItem(Bill bill) => _bills.GetValueOrDefault(bill)?.Node;
 
-    private void AddBillItem(Bill bill)
+    private BillRow AddBillItem(Bill bill)
     {
         var row = new BillRow(bill, UIMgr.Instance.BillItemTemplate.Instantiate(_billScroll.content.Node), _toggleGroupBillList);
         _bills.Add(bill, row);
         _billScroll.Add(row.Node, false);
-        ShowZoneFlag(bill);
-    }
-
-    private void ClearBillList()
-    {
-        _billScroll.Clear();
-        _bills.Clear();
-        HideAllZoneFlags();
+        return row;
     }
 
     private void ResetManualBillStep()

@@ -20,6 +20,9 @@ public static class AchieveList
         list.Refresh();
     }
 
+    /// <summary>Whether achievements have begun that the list has no row for yet.</summary>
+    public static bool LacksRows(SimpleScrollView list) => list.CellCount < AchieveMgr.Instance.InProgressCount;
+
     private static void ShowAchieveItem(Node row, AchieveTPData tp, int curCount)
     {
         var reached = curCount >= tp.aimCount;

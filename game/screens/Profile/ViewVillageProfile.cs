@@ -45,6 +45,12 @@ public sealed class ViewVillageProfile(UIType viewType) : GameView(viewType)
 
     public override void OnUpdate() => _contest.ShowStanding();
 
+    protected override IEnumerable<CellList> FillWhileClosed()
+    {
+        RefreshAchieveList();
+        return [_achieveScroll];
+    }
+
     public void UpdateMoney() => _money.Show(VillageMgr.Instance.Money);
 
     public void UpdateGDP() => _gdp.Show(VillageMgr.Instance.GDP);
@@ -62,6 +68,8 @@ public sealed class ViewVillageProfile(UIType viewType) : GameView(viewType)
     }
 
     public void RefreshAchieveList() => AchieveList.Fill(_achieveScroll);
+
+    public SimpleScrollView AchieveRows => _achieveScroll;
 
     public void OnContestWinner() => _contest.ShowResult();
 

@@ -19,4 +19,12 @@ public sealed class ViewAchieve(UIType id) : GameView(id)
     }
 
     public void RefreshAchieveList() => AchieveList.Fill(_list);
+
+    public SimpleScrollView AchieveRows => _list;
+
+    protected override IEnumerable<CellList> FillWhileClosed()
+    {
+        RefreshAchieveList();
+        return [_list];
+    }
 }

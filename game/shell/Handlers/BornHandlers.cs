@@ -13,7 +13,11 @@ public abstract class BornHandler<TMessage, TRow>(NewsType news) : Handler<TMess
         }
 
         Refresh(msg.borns);
+        ListedOn.FillAheadLater();
     }
+
+    /// <summary>The screen that lists such rows.</summary>
+    protected abstract GameView ListedOn { get; }
 
     protected virtual void OnBorn(TRow row) { }
 
@@ -25,6 +29,8 @@ public abstract class BornHandler<TMessage, TRow>(NewsType news) : Handler<TMess
 
 public sealed class MessageHandlerBuildingBornOrDead() : BornHandler<MsgBuildingBornOrDead, BuildingTPData>(NewsType.BUILDING_BORN)
 {
+    protected override GameView ListedOn => Views.Get<ViewDev>();
+
     protected override void OnBorn(BuildingTPData row)
     {
         BuildingMgr.Instance.GetBuildingEmpty(row).Active = true;
@@ -43,6 +49,8 @@ public sealed class MessageHandlerBuildingBornOrDead() : BornHandler<MsgBuilding
 
 public sealed class MessageHandlerProductionBornOrDead() : BornHandler<MsgProductionBornOrDead, ProductionTPData>(NewsType.PRODUCTION_BORN)
 {
+    protected override GameView ListedOn => Views.Get<ViewDev>();
+
     protected override void OnBorn(ProductionTPData row)
     {
         ProductionMgr.Instance.AddActiveProduction(row);
@@ -63,6 +71,8 @@ public sealed class MessageHandlerProductionBornOrDead() : BornHandler<MsgProduc
 
 public sealed class MessageHandlerTechBornOrDead() : BornHandler<MsgTechBornOrDead, TechTPData>(NewsType.TECH_BORN)
 {
+    protected override GameView ListedOn => Views.Get<ViewDev>();
+
     protected override void OnBorn(TechTPData row)
     {
         FreshMgr.Instance.AddFresh(FreshType.TECH, row.id);
@@ -80,6 +90,8 @@ public sealed class MessageHandlerTechBornOrDead() : BornHandler<MsgTechBornOrDe
 
 public sealed class MessageHandlerLoanBornOrDead() : BornHandler<MsgLoanBornOrDead, LoanTPData>(NewsType.LOAN_BORN)
 {
+    protected override GameView ListedOn => Views.Get<ViewBank>();
+
     protected override void Refresh(List<LoanTPData> borns)
     {
         if (!Views.IsOpen<ViewLoanDetail>()) Views.IfOpen<ViewBank>()?.LoadLoanGrid();
@@ -88,6 +100,8 @@ public sealed class MessageHandlerLoanBornOrDead() : BornHandler<MsgLoanBornOrDe
 
 public sealed class MessageHandlerStockBornOrDead() : BornHandler<MsgStockBornOrDead, StockTPData>(NewsType.STOCK_BORN)
 {
+    protected override GameView ListedOn => Views.Get<ViewBank>();
+
     protected override void OnBorn(StockTPData row) => StockMgr.Instance.AddStock(row.id);
 
     protected override void Refresh(List<StockTPData> borns)

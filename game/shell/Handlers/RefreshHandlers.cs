@@ -1,3 +1,5 @@
+using Orvan.UI;
+
 // These make screens show a changed value, which the screens read from the managers.
 
 public sealed class MessageHandlerRefreshBillList : Handler<MsgRefreshBillList>
@@ -91,6 +93,15 @@ public sealed class MessageHandlerAchieveChanged : Handler<MsgAchieveChanged>
     {
         Views.IfOpen<ViewVillageProfile>()?.RefreshAchieveList();
         Views.IfOpen<ViewAchieve>()?.RefreshAchieveList();
+        var (profile, achievements) = (Views.Get<ViewVillageProfile>(), Views.Get<ViewAchieve>());
+        FillAheadIfLacking(profile, profile.AchieveRows);
+        FillAheadIfLacking(achievements, achievements.AchieveRows);
+    }
+
+    // Rows are written again on opening anyway; only a row still to be made is worth doing ahead.
+    private static void FillAheadIfLacking(GameView view, SimpleScrollView rows)
+    {
+        if (!view.Active && AchieveList.LacksRows(rows)) view.FillAheadLater();
     }
 }
 

@@ -16,6 +16,25 @@ public abstract class GameView(UIType type) : View((int)type)
         Hide();
     }
 
+    /// <summary>
+    /// While the screen is closed: fills its lists as they would open, and has their text and pictures made ready, so that
+    /// opening it first makes and rasterises little. Opening fills them again, as they stand then.
+    /// </summary>
+    public void FillAhead()
+    {
+        WantsFillAhead = false;
+        foreach (var list in FillWhileClosed()) Canvas.PrepareAhead(list.content.Node);
+    }
+
+    /// <summary>Whether what the screen shows has changed since it was last filled ahead.</summary>
+    public bool WantsFillAhead { get; private set; } = true;
+
+    /// <summary>Has the screen filled ahead again in a frame to come, if it is closed then.</summary>
+    public void FillAheadLater() => WantsFillAhead = true;
+
+    /// <summary>Fills in what opening would, as far as that is safe while closed, and gives the lists it filled.</summary>
+    protected virtual IEnumerable<CellList> FillWhileClosed() => [];
+
     /// <summary>Takes the root off the screen; a screen that leaves with an animation does so later.</summary>
     protected virtual void Hide() => UIRoot.Active = false;
 

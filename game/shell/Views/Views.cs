@@ -48,6 +48,9 @@ public static class Views
     /// <summary>The ids that have a screen.</summary>
     public static IEnumerable<UIType> All => Kinds.Keys;
 
+    /// <summary>The screens that the buttons of the village's own screen open: the ones opened most, and first made ready.</summary>
+    public static UIType[] OpenedFromHud { get; } = [VIEW_BILL, VIEW_BANK, VIEW_DEV, VIEW_HR, VIEW_VILLAGE_PROFILE, VIEW_ACHIEVE];
+
     /// <summary>While one of these is open the camera stands still and the tutorial waits.</summary>
     public static UIType[] PopUps { get; } = With(Layer.PopUp);
 

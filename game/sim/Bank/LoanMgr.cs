@@ -124,6 +124,7 @@ public sealed class LoanMgr : DailyManager<LoanMgr>
     {
         SealBuildings();
         _unactiveLoans.Fill(loanAsset.loanProps);
+        Offers.WarmPictures(loanAsset.loanProps.Select(static row => row.icon));
     }
 
     public void Save()

@@ -14,8 +14,11 @@ public static class Offers
     }
 
     /// <summary>Has the rows' pictures prepared in the background, so that the screens that list them open without waiting.</summary>
-    public static void WarmPictures(IEnumerable<UnlockTPData> rows)
+    public static void WarmPictures(IEnumerable<UnlockTPData> rows) => WarmPictures(rows.Select(static row => row.icon));
+
+    /// <inheritdoc cref="WarmPictures(IEnumerable{UnlockTPData})"/>
+    public static void WarmPictures(IEnumerable<Texture?> pictures)
     {
-        foreach (var row in rows) (row.icon as ScalableTexture)?.Warm();
+        foreach (var picture in pictures) (picture as ScalableTexture)?.Warm();
     }
 }

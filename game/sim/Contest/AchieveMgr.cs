@@ -21,6 +21,8 @@ public sealed class AchieveMgr : Singleton<AchieveMgr>
 
     public AchieveTPData? GetTP(AchieveCatalog catalog, int idConcerned) => RowsConcerned(catalog, idConcerned).FirstOrDefault();
 
+    public int InProgressCount => _achieveMap.Count;
+
     public void GetAchieveInProgressList(List<AchieveData> achieveList) => achieveList.Refill(_achieveMap.Values);
 
     /// <summary>Puts the achievements concerned on the list, if they are not there yet.</summary>
@@ -43,6 +45,8 @@ public sealed class AchieveMgr : Singleton<AchieveMgr>
         {
             _achieveMap[saved.id] = new AchieveData(GetTP(saved.id)!, saved.value);
         }
+
+        Offers.WarmPictures(_achieveAsset.achieves.Select(static row => row.icon));
     }
 
     public void Save() => DBSaver.Instance.Data.achieveList.Refill(

@@ -38,6 +38,18 @@ public sealed class Canvas : UiComponent
         }
     }
 
+    /// <summary>
+    /// Has the text and pictures of a branch that is not shown yet made ready in the frames to come, a little in each, so that
+    /// showing it later costs less. The branch's own node may be hidden; below it, only what is not hidden is made ready.
+    /// </summary>
+    public static void PrepareAhead(Node node)
+    {
+        if (Application.IsDrawn) UiSystem.Current.Preparation.Add(node);
+    }
+
+    /// <summary>Whether work that can wait should be done in this frame: not while the pointer is held, since a drag wants even frames.</summary>
+    public static bool MayWorkAhead => !Input.Of(MouseButton.Left).Held && Input.Touches.Count == 0;
+
     /// <summary>Does now the layout work that would otherwise wait for the end of the frame.</summary>
     public static void SettleLayout() => UiSystem.Current.Settle();
 

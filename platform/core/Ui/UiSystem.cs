@@ -21,6 +21,8 @@ internal sealed class UiSystem
 
     public Atlas Atlas => field ??= new Atlas();
 
+    public Preparation Preparation { get; } = new();
+
     public void Add(Canvas canvas) => _canvases.Add(canvas);
 
     public void Remove(Canvas canvas) => _canvases.Remove(canvas);

@@ -68,6 +68,38 @@ public class HudTests : TestGame
     }
 
     [Fact]
+    public void Order_rows_are_made_while_the_list_is_closed_kept_between_openings_and_shown_newest_first()
+    {
+        Start();
+        var (orders, manager) = (Views.Get<ViewBill>(), BillMgr.Instance);
+        for (var i = 0; i < 3; i++) manager.MakeBill(bigTrade: false, productionID: 0, notifyUI: true, government: false);
+        Step(5);
+        var rows = manager.UnacceptedBills.Select(bill => orders.GetBillItem(bill)!).ToList();
+        Assert.DoesNotContain(null, rows);
+
+        this.Tap("BtnBill");
+        Assert.Equal(rows, manager.UnacceptedBills.Select(bill => orders.GetBillItem(bill)));
+        this.Tap(rows[0]);
+        Assert.True(rows[0].Get<Toggle>().IsOn);
+        this.Tap("Bill/BtnClose");
+
+        // While closed, an order that is no longer offered loses its row, and a new one gets its own.
+        var gone = manager.UnacceptedBills[^1];
+        manager.RemoveUnacceptedBill(gone);
+        manager.MakeBill(bigTrade: false, productionID: 0, notifyUI: true, government: false);
+        Step(5);
+        Assert.Null(orders.GetBillItem(gone));
+        Assert.True(rows[^1].IsDestroyed);
+
+        this.Tap("BtnBill");
+        var shown = manager.UnacceptedBills.Select(bill => orders.GetBillItem(bill)!).ToList();
+        Assert.Equal(Enumerable.Range(0, shown.Count), shown.Select(row => row.SiblingIndex));
+        Assert.Equal(rows[..^1], shown[1..]);
+        Assert.DoesNotContain(shown, row => row.Get<Toggle>().IsOn);
+        Assert.Equal($"{shown.Count}/20", this.TextAt("BillCount"));
+    }
+
+    [Fact]
     public void Boosts_count_down_low_power_turns_red_and_a_disaster_can_be_fought_but_not_ended_without_a_flag()
     {
         StartAt(Progress.Middle);

@@ -51,6 +51,18 @@ public class DrawingTests : UiTest
     }
 
     [Fact]
+    public void Pictures_of_many_heights_shown_at_once_share_shelves_and_fit_on_the_first_sheet()
+    {
+        // Tallest first: one shelf for each height would need half as much again as the sheet's height.
+        var heights = Enumerable.Range(0, 16).Select(i => 250 - i * 8).ToList();
+        var pictures = string.Join(", ", heights.Select(h => $"{{name: P{h}, UiRect: {{size: [40, {h}]}}, Picture: {{texture: art/icons/coin}}}}"));
+        Show($"{{UiRect: {{}}, children: [{pictures}]}}");
+        _list.Build();
+        Assert.Equal(2048, Assert.IsType<Sheet>(_list.Batches[0].Texture).Width);
+        Assert.Equal(heights.Count, _list.Batches[0].QuadCount);
+    }
+
+    [Fact]
     public void The_showcase_takes_scripted_taps_and_draws_in_few_batches_without_allocating()
     {
         Scene.Load("Showcase");

@@ -26,6 +26,9 @@ internal sealed class Atlas
 
     public bool HoldsTooMuch => _lonePixels > MostLonePixels;
 
+    /// <summary>The share of the sheet's height that its shelves take.</summary>
+    public float Fill => _shelves.Count == 0 ? 0 : (_shelves[^1].Y + _shelves[^1].Height) / (float)Sheet.Height;
+
     public void StartOver(bool larger = false)
     {
         var side = larger ? LargestSide : Sheet?.Width ?? FirstSide;
@@ -68,19 +71,35 @@ internal sealed class Atlas
     private Rect Pack(int width, int height, uint[] pixels)
     {
         var (side, shelfHeight) = (Sheet.Width, (height + 2 + 7) / 8 * 8);
-        var index = 0;
-        while (index < _shelves.Count && (_shelves[index].Height != shelfHeight || _shelves[index].Used + width + 2 > side)) index++;
-        if (index == _shelves.Count)
+        var index = ShelfFor(width + 2, shelfHeight);
+        if (index < 0)
         {
-            var top = index == 0 ? 0 : _shelves[^1].Y + _shelves[^1].Height;
+            var top = _shelves.Count == 0 ? 0 : _shelves[^1].Y + _shelves[^1].Height;
             HasOverflowed |= top + shelfHeight > side || width + 2 > side;
             if (HasOverflowed) return default;
+            index = _shelves.Count;
             _shelves.Add((top, shelfHeight, 0));
         }
 
-        var (y, _, x) = _shelves[index];
-        _shelves[index] = (y, shelfHeight, x + width + 2);
+        var (y, ownHeight, x) = _shelves[index];
+        _shelves[index] = (y, ownHeight, x + width + 2);
         Sheet.Write(x + 1, y + 1, width, height, pixels);
         return new Rect(new Vector2(x + 1, y + 1) / side, new Vector2(width, height) / side);
+    }
+
+    // A shelf of the same height, or else the lowest with room that is at most twice as tall: a new shelf for every height
+    // would leave most of them nearly empty.
+    private int ShelfFor(int width, int height)
+    {
+        var found = -1;
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var shelf = _shelves[i];
+            if (shelf.Used + width > Sheet.Width || shelf.Height < height || shelf.Height > height * 2) continue;
+            if (shelf.Height == height) return i;
+            if (found < 0 || shelf.Height < _shelves[found].Height) found = i;
+        }
+
+        return found;
     }
 }

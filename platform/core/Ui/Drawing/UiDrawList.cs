@@ -22,6 +22,9 @@ public sealed class UiDrawList
     // Text and lines may reach outside their rectangle.
     private const float CullMargin = 100;
 
+    // The part of the atlas that may be filled before nothing more is made ready ahead.
+    private const float RoomLeftForAhead = 0.85f;
+
     private readonly List<ScreenVertex> _vertices = [];
     private readonly List<UiBatch> _batches = [];
     private readonly List<Particle> _particles = [];
@@ -48,6 +51,9 @@ public sealed class UiDrawList
             Atlas.StartOver(larger: attempt > 0);
             AddCanvases();
         }
+
+        // What is made ready ahead must not crowd out what is shown.
+        if (!Atlas.HasOverflowed && Atlas.Fill < RoomLeftForAhead && Canvas.MayWorkAhead) UiSystem.Current.Preparation.Run(Canvas.ScreenScale);
     }
 
     private void AddCanvases()

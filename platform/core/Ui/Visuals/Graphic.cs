@@ -42,6 +42,12 @@ public abstract class Graphic : UiComponent
     /// <summary>Adds what must follow the quads wherever effects have put them.</summary>
     private protected virtual void Finish(UiMesh mesh) { }
 
+    /// <summary>Builds the mesh before it is first drawn, at the density it will most likely be drawn at.</summary>
+    internal void Prepare(float density)
+    {
+        if (_mesh is null || _isStale || _mesh.IsOutdated) MeshAt(density);
+    }
+
     /// <summary>The mesh for this many pixels to a unit. While the scale changes, old pixels are stretched rather than made anew.</summary>
     internal UiMesh MeshFor(float scale, float restingScale)
     {

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Platform.Ui;
+
+/// <summary>
+/// Builds, a little in each drawn frame, the meshes of text and pictures that are not shown yet, so that their glyphs and
+/// pictures are rasterised onto the atlas before the screen that holds them first opens, rather than in the frame that opens it.
+/// </summary>
+internal sealed class Preparation
+{
+    private static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(1);
+
+    private readonly Queue<Node> _waiting = new();
+    private readonly List<Graphic> _graphics = [];
+    private int _next;
+
+    public bool IsIdle => _waiting.Count == 0 && _next == _graphics.Count;
+
+    public void Add(Node node) => _waiting.Enqueue(node);
+
+    /// <summary>Works through what waits until the frame's share of time is spent. The atlas must be settled for this frame.</summary>
+    public void Run(float density)
+    {
+        if (IsIdle) return;
+        var began = Stopwatch.GetTimestamp();
+        do
+        {
+            if (_next == _graphics.Count && !TakeNext()) return;
+            var graphic = _graphics[_next++];
+            if (graphic is { IsDestroyed: false, IsInvisible: false }) graphic.Prepare(density);
+        }
+        while (Stopwatch.GetElapsedTime(began) < Budget);
+    }
+
+    private bool TakeNext()
+    {
+        _next = 0;
+        _graphics.Clear();
+        while (_graphics.Count == 0 && _waiting.TryDequeue(out var node))
+        {
+            if (!node.IsDestroyed) Collect(node);
+        }
+
+        return _graphics.Count > 0;
+    }
+
+    // What would show once the node's own branch is shown: the node itself may still be hidden.
+    private void Collect(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Graphic graphic) _graphics.Add(graphic);
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (child.Active) Collect(child);
+        }
+    }
+}
