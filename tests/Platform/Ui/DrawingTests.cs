@@ -51,6 +51,16 @@ public class DrawingTests : UiTest
     }
 
     [Fact]
+    public void A_picture_too_large_for_the_atlas_is_drawn_on_its_own_and_keeps_no_pixels()
+    {
+        var picture = Show("{UiRect: {size: [900, 600]}, Picture: {texture: art/icons/coin}}").Get<Picture>();
+        _list.Build();
+        var alone = Assert.IsType<PictureAtSize>(_list.Batches[0].Texture);
+        Assert.Equal((picture.Texture, 900, 600), (alone.Picture, alone.Width, alone.Height));
+        Assert.Equal((Vector2.Zero, Vector2.One), (_list.Vertices[0].Uv, _list.Vertices[2].Uv));
+    }
+
+    [Fact]
     public void The_showcase_takes_scripted_taps_and_draws_in_few_batches_without_allocating()
     {
         Scene.Load("Showcase");

@@ -28,6 +28,7 @@ internal sealed class TextureCache(GL gl)
             ScalableTexture scalable => Of(scalable, width > 0 ? width : scalable.Width, height > 0 ? height : scalable.Height),
             PixelTexture pixels => Of(pixels),
             Sheet sheet => Of(sheet),
+            PictureAtSize sized => Of(sized.Picture, sized.Width, sized.Height),
             RenderTarget target => _targets[target].Value?.Picture ?? Of(White),
             _ => Of(White),
         };
