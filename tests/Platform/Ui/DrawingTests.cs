@@ -46,8 +46,30 @@ public class DrawingTests : UiTest
             _list.Build();
             var (sheet, middle) = ((Sheet)_list.Batches[0].Texture, Vector2.Lerp(_list.Vertices[0].Uv, _list.Vertices[2].Uv, 0.3f));
             Assert.Equal(side, (_list.Vertices[2].Uv.X - _list.Vertices[0].Uv.X) * sheet.Width, 1.01f);
-            Assert.Equal(1, Colour.Unpack(sheet.Pixels[(int)(middle.Y * sheet.Height) * sheet.Width + (int)(middle.X * sheet.Width)]).A);
+            Assert.Equal(1, sheet.ColourAt((int)(middle.X * sheet.Width), (int)(middle.Y * sheet.Height)).A);
         }
+    }
+
+    [Fact]
+    public void The_atlas_keeps_only_what_the_card_has_not_taken_and_is_written_again_when_the_card_loses_its_copy()
+    {
+        Show("{UiRect: {size: 100}, Picture: {texture: art/icons/coin}}");
+        _list.Build();
+        var sheet = (Sheet)_list.Batches[0].Texture;
+        Assert.False(sheet.Written.IsEmpty);
+
+        sheet.StartsAnew();
+        sheet.Forget();
+        _list.Build();
+        Assert.True(sheet.Written.IsEmpty);
+        Assert.False(sheet.IsLost);
+
+        sheet.StartsAnew();
+        Assert.True(sheet.IsLost);
+        _list.Build();
+        var fresh = (Sheet)_list.Batches[0].Texture;
+        Assert.NotSame(sheet, fresh);
+        Assert.Contains(fresh.Written.ToArray(), block => block.Width == 102 && block.Height == 102);
     }
 
     [Fact]

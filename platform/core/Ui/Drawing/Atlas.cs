@@ -29,7 +29,7 @@ internal sealed class Atlas
     public void StartOver(bool larger = false)
     {
         var side = larger ? LargestSide : Sheet?.Width ?? FirstSide;
-        if (side != Sheet?.Width) Sheet = new Sheet(side, side, new uint[side * side]);
+        if (side != Sheet?.Width || Sheet.IsLost) Sheet = new Sheet(side, side);
         _glyphs.Clear();
         _pictures.Clear();
         _shelves.Clear();

@@ -74,9 +74,15 @@ internal sealed class TextureCache(GL gl)
     private GpuTexture Of(Sheet sheet)
     {
         ref var entry = ref _pictures[(sheet, 0, 0)];
-        var (from, to) = sheet.TakeChangedRows();
-        if (entry.Value is null) (entry.Value = new GpuTexture(gl, sheet.Width, sheet.Height)).Fill(sheet.Pixels);
-        else if (to > from) entry.Value.FillRows(from, to - from, sheet.Pixels.AsSpan(from * sheet.Width));
+        if (entry.Value is null)
+        {
+            entry.Value = new GpuTexture(gl, sheet.Width, sheet.Height);
+            entry.Value.Clear();
+            sheet.StartsAnew();
+        }
+
+        foreach (var block in sheet.Written) entry.Value.FillArea(block.X, block.Y, block.Width, block.Height, block.Pixels);
+        sheet.Forget();
         return entry.Value;
     }
 
