@@ -12,6 +12,7 @@ var tool = new RootCommand("Authoring and measuring for 柳溪村.")
     ShotsCommand.Create(),
     RobotCommand.Create(),
     BenchCommand.Create(),
+    SoakCommand.Create(),
 };
 
 try

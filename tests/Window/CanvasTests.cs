@@ -52,6 +52,29 @@ public sealed class CanvasTests(VirtualScreen screen) : TestWorld, IClassFixture
     }
 
     [Fact]
+    public void A_picture_made_in_code_shows_every_band_of_its_rows_premultiplied()
+    {
+        using var host = OpenShowcase();
+        var inside = this.Shown("Turned").Find("Inside")!;
+        var texture = new PixelTexture(200, 400);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++) texture[x, y] = y < 200 ? new Colour(1, 0, 0, 0.5f) : new Colour(0, 0, 1, 1);
+        }
+
+        texture.Apply();
+        inside.Get<Picture>().Texture = texture;
+        var shot = host.TakeShot();
+
+        // Rows are sent a few at a time; the lower half is half clear, so it shows what is behind it and is no brighter than red.
+        var (low, high) = (At(new Vector2(0, -inside.Rect.Size.Y / 4)), At(new Vector2(0, inside.Rect.Size.Y / 4)));
+        Assert.True(high is { B: > 0.9f, R: < 0.1f }, $"{high}");
+        Assert.True(low is { R: > 0.4f, B: < 0.6f } && low.R > low.G, $"{low}");
+
+        Colour At(Vector2 local) => inside.Rect.LocalToScreen(local) is var pixel ? shot[(int)pixel.X, (int)pixel.Y] : default;
+    }
+
+    [Fact]
     public void Without_a_Chinese_font_one_sentence_says_so()
     {
         WriteContent("fonts.conf", "<fontconfig/>");

@@ -27,12 +27,15 @@ internal static class BenchCommand
         bench.CloseWindow();
         bench.Dispose();
         faults.ForEach(Console.Error.WriteLine);
+        var (title, village, end, peak) = bench.Resident;
+        Console.WriteLine($"resident memory: {title:F0} MB at the title, {village:F0} MB in the full village, {end:F0} MB at the end; "
+            + $"{peak:F0} MB at most as sampled, {ResidentMemory.KernelPeakMb():F0} MB as the system counts its peak");
         Console.WriteLine(JsonSerializer.Serialize(report, JsonSerializerOptions.Web));
         return faults.Count == 0 ? 0 : 1;
     }
 }
 
-/// <summary>The figures of one run; times are medians unless they say otherwise.</summary>
+/// <summary>The figures of one run; times are medians unless they say otherwise, and memory is the highest sampled in the run.</summary>
 internal sealed record BenchReport(
     double BlankFrameMs,
     double VillageFrameMs,

@@ -10,18 +10,22 @@ namespace Village.Tool;
 /// One game in one window, timed from launch: the title, the way into the village, a quiet village, the complete village at full
 /// stretch, and last the same window with nothing in it. Multisampling is off throughout, so the two frame times compare.
 /// </summary>
-internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
+internal sealed class BenchGame(Vector2 size, string? shots) : WindowedGame(size)
 {
     private const int TouristCount = 30;
 
-    private DesktopHost _host = null!;
     private long _lastFrame = Stopwatch.GetTimestamp();
+
+    /// <summary>Resident memory at the title, in the full village and at the end, in megabytes; set by <see cref="Measure"/>.</summary>
+    public (double Title, double Village, double End, double Peak) Resident { get; private set; }
 
     public BenchReport Measure(int frames)
     {
+        using var resident = new ResidentMemory();
         StartAtTitle();
         Frame();
         var titleSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var titleMb = ResidentMemory.NowMb;
 
         var tapped = Stopwatch.GetTimestamp();
         this.TapAt(Screen.Size / 2);
@@ -42,7 +46,7 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
         FillTheVillage();
         var (village, cpu) = TimeFrames(frames);
         Shot("village");
-        var rssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024);
+        var villageMb = ResidentMemory.NowMb;
 
         TimeScreens();
         TimeSweep();
@@ -50,6 +54,7 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
         EmptyTheWindow();
         var (blank, _) = TimeFrames(frames);
         Shot("blank");
+        Resident = (titleMb, villageMb, ResidentMemory.NowMb, resident.PeakMb);
 
         return new BenchReport(
             Samples.Round(blank.Percentile(0.5)),
@@ -59,20 +64,13 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
             (long)idleBytes.Percentile(0.5),
             Samples.Round(titleSeconds),
             Samples.Round(villageSeconds),
-            Samples.Round(rssMb, 0));
-    }
-
-    protected override void BootWorld(Func<WorldOptions, WorldOptions> adjust)
-    {
-        Boot(options => adjust(options) with { IsDrawn = true, ScreenSize = size });
-        var window = new WindowOptions { Title = "柳溪村", FollowsDesktopScale = false, Antialias = false, Audible = false };
-        _host = new DesktopHost(World, window);
+            Samples.Round(Resident.Peak, 0));
     }
 
     // Everything a late game has, every line busy and a crowd about; the window is not drawn while it is built.
     private void FillTheVillage()
     {
-        _host.DrawsFrames = false;
+        Host.DrawsFrames = false;
         this.AdvanceTo(TaskType.TOP);
         this.UnlockAll();
         this.KeepBusy();
@@ -81,7 +79,7 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
         DisastertMgr.Instance.StopDisaster();
         this.KeepBusy();
         DismissTips();
-        _host.DrawsFrames = true;
+        Host.DrawsFrames = true;
         Repeat(60, Frame);
     }
 
@@ -137,7 +135,7 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
         {
             World.Input.ReportPointer(Vector2.Lerp(Screen.Size * 0.2f, Screen.Size * 0.8f, i / 60f));
             Frame();
-            own.Add(_host.OwnTime.TotalMilliseconds);
+            own.Add(Host.OwnTime.TotalMilliseconds);
         }
 
         this.Hold(false);
@@ -163,7 +161,7 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
             var began = Stopwatch.GetTimestamp();
             Frame();
             whole.Add(Samples.Since(began));
-            own.Add(_host.OwnTime.TotalMilliseconds);
+            own.Add(Host.OwnTime.TotalMilliseconds);
         });
         return (whole, own);
     }
@@ -174,7 +172,7 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
     {
         var elapsed = (float)Stopwatch.GetElapsedTime(_lastFrame).TotalSeconds;
         _lastFrame = Stopwatch.GetTimestamp();
-        _host.Frame(realTime ? Math.Min(elapsed, 1f / 3) : FrameSeconds);
+        Host.Frame(realTime ? Math.Min(elapsed, 1f / 3) : FrameSeconds);
     }
 
     private static void Repeat(int times, Action action)
@@ -185,8 +183,6 @@ internal sealed class BenchGame(Vector2 size, string? shots) : TestGame
     // The pictures show what was timed.
     private void Shot(string name)
     {
-        if (shots is not null) _host.SaveShot(Path.Combine(shots, $"bench-{name}.png"));
+        if (shots is not null) Host.SaveShot(Path.Combine(shots, $"bench-{name}.png"));
     }
-
-    public void CloseWindow() => _host?.Dispose();
 }

@@ -36,6 +36,16 @@ public abstract class ScalableTexture : Texture
     /// <summary>The pixels at a size: those made ahead, or else made now.</summary>
     public uint[] Pixels(int width, int height) => _ahead.TryRemove((width, height), out var pixels) ? pixels : Rasterise(width, height);
 
+    /// <summary>As <see cref="Pixels"/>, written into memory that the caller owns.</summary>
+    public void PixelsInto(int width, int height, Span<uint> into)
+    {
+        if (_ahead.TryRemove((width, height), out var pixels)) pixels.CopyTo(into);
+        else RasteriseInto(width, height, into);
+    }
+
+    /// <summary>As <see cref="Rasterise"/>, into memory given. A picture that can draw straight into it saves an array.</summary>
+    protected virtual void RasteriseInto(int width, int height, Span<uint> into) => Rasterise(width, height).CopyTo(into);
+
     /// <summary>Whether the work that <see cref="Prepare"/> does has been done.</summary>
     protected virtual bool IsPrepared => true;
 

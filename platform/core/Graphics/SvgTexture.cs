@@ -27,18 +27,23 @@ public sealed class SvgTexture : ScalableTexture
 
     protected override void Prepare() => _ = _picture.Value;
 
-    public override unsafe uint[] Rasterise(int width, int height)
+    public override uint[] Rasterise(int width, int height)
     {
         var pixels = new uint[width * height];
-        fixed (uint* first = pixels)
+        RasteriseInto(width, height, pixels);
+        return pixels;
+    }
+
+    protected override unsafe void RasteriseInto(int width, int height, Span<uint> into)
+    {
+        into[..(width * height)].Clear();
+        fixed (uint* first = into)
         {
             using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), (nint)first);
             surface.Canvas.Translate(0, height);
             surface.Canvas.Scale((float)width / Width, (float)-height / Height);
             surface.Canvas.DrawPicture(_picture.Value);
         }
-
-        return pixels;
     }
 
     private static SKPicture Read(string file, string displayName)

@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(World world, WindowOptions options)
     {
         if (!Font.IsInstalled) throw new DesktopException(Font.MissingAdvice);
+        NativeHeap.Tune();
         _world = world;
         _window = new GameWindow(options, world.ScreenSize);
         _events = new EventPump(_window, world);

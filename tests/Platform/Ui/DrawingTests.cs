@@ -46,7 +46,7 @@ public class DrawingTests : UiTest
             _list.Build();
             var (sheet, middle) = ((Sheet)_list.Batches[0].Texture, Vector2.Lerp(_list.Vertices[0].Uv, _list.Vertices[2].Uv, 0.3f));
             Assert.Equal(side, (_list.Vertices[2].Uv.X - _list.Vertices[0].Uv.X) * sheet.Width, 1.01f);
-            Assert.Equal(1, Colour.Unpack(sheet.Pixels[(int)(middle.Y * sheet.Height) * sheet.Width + (int)(middle.X * sheet.Width)]).A);
+            Assert.Equal(1, sheet.ColourAt((int)(middle.X * sheet.Width), (int)(middle.Y * sheet.Height)).A);
         }
     }
 
@@ -60,6 +60,38 @@ public class DrawingTests : UiTest
         _list.Build();
         Assert.Equal(2048, Assert.IsType<Sheet>(_list.Batches[0].Texture).Width);
         Assert.Equal(heights.Count, _list.Batches[0].QuadCount);
+    }
+
+    [Fact]
+    public void The_atlas_keeps_only_what_the_card_has_not_taken_and_is_written_again_when_the_card_loses_its_copy()
+    {
+        Show("{UiRect: {size: 100}, Picture: {texture: art/icons/coin}}");
+        _list.Build();
+        var sheet = (Sheet)_list.Batches[0].Texture;
+        Assert.False(sheet.Written.IsEmpty);
+
+        sheet.StartsAnew();
+        sheet.Forget();
+        _list.Build();
+        Assert.True(sheet.Written.IsEmpty);
+        Assert.False(sheet.IsLost);
+
+        sheet.StartsAnew();
+        Assert.True(sheet.IsLost);
+        _list.Build();
+        var fresh = (Sheet)_list.Batches[0].Texture;
+        Assert.NotSame(sheet, fresh);
+        Assert.Contains(fresh.Written.ToArray(), block => block.Width == 102 && block.Height == 102);
+    }
+
+    [Fact]
+    public void A_picture_too_large_for_the_atlas_is_drawn_on_its_own_and_keeps_no_pixels()
+    {
+        var picture = Show("{UiRect: {size: [900, 600]}, Picture: {texture: art/icons/coin}}").Get<Picture>();
+        _list.Build();
+        var alone = Assert.IsType<PictureAtSize>(_list.Batches[0].Texture);
+        Assert.Equal((picture.Texture, 900, 600), (alone.Picture, alone.Width, alone.Height));
+        Assert.Equal((Vector2.Zero, Vector2.One), (_list.Vertices[0].Uv, _list.Vertices[2].Uv));
     }
 
     [Fact]

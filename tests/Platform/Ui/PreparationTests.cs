@@ -14,17 +14,17 @@ public class PreparationTests : TestWorld
         var (screen, sheet) = ShowBesideHiddenScreen();
         Canvas.PrepareAhead(screen);
         DrawFrames();
-        Assert.NotEqual(default, sheet.TakeChangedRows());
+        Assert.True(TakeWritten(sheet));
 
         screen.Active = true;
         Step();
         _list.Build();
-        Assert.Equal(default, sheet.TakeChangedRows());
+        Assert.False(TakeWritten(sheet));
 
         screen["Unseen"].Active = true;
         Step();
         _list.Build();
-        Assert.NotEqual(default, sheet.TakeChangedRows());
+        Assert.True(TakeWritten(sheet));
     }
 
     [Fact]
@@ -35,12 +35,12 @@ public class PreparationTests : TestWorld
         Step();
         Canvas.PrepareAhead(screen);
         DrawFrames();
-        Assert.Equal(default, sheet.TakeChangedRows());
+        Assert.False(TakeWritten(sheet));
 
         World.Input.ReportButton(MouseButton.Left, false);
         Step();
         DrawFrames();
-        Assert.NotEqual(default, sheet.TakeChangedRows());
+        Assert.True(TakeWritten(sheet));
     }
 
     private (Node Screen, Sheet Sheet) ShowBesideHiddenScreen()
@@ -56,8 +56,16 @@ public class PreparationTests : TestWorld
         Step();
         _list.Build();
         var sheet = (Sheet)_list.Batches[0].Texture;
-        sheet.TakeChangedRows();
+        TakeWritten(sheet);
         return (screen, sheet);
+    }
+
+    // Whether anything new went onto the atlas since the last look; the card would take it here.
+    private static bool TakeWritten(Sheet sheet)
+    {
+        var wrote = !sheet.Written.IsEmpty;
+        sheet.Forget();
+        return wrote;
     }
 
     private void DrawFrames()

@@ -1,12 +1,18 @@
+using System.Runtime.InteropServices;
+
 namespace Platform.Models;
 
 /// <summary>A mesh seen from one direction without perspective: for each pixel, the nearest triangle and how far away it is.</summary>
-internal sealed class DepthView
+/// <remarks>
+/// Its two maps take megabytes for one picture. They live outside the managed heap, so that they are given back as soon as the
+/// picture is painted; as arrays they would pile up unused until the next full collection.
+/// </remarks>
+internal sealed unsafe class DepthView : IDisposable
 {
     private readonly Matrix4x4 _toPixels;
-    private readonly float[] _depths;
-    private readonly int[] _triangles;
     private readonly Vector3[] _corners;
+    private float* _depths;
+    private int* _triangles;
 
     /// <summary>Frames the triangles (three corners each) so that they fill the picture but for a margin, in pixels.</summary>
     public DepthView(Vector3[] corners, float yaw, float pitch, int width, int height, float margin)
@@ -25,9 +31,11 @@ internal sealed class DepthView
         _toPixels = view * Matrix4x4.CreateTranslation(-(low + high) / 2) * Matrix4x4.CreateScale(PixelsPerUnit)
             * Matrix4x4.CreateTranslation(width / 2f, height / 2f, 0);
         _corners = Array.ConvertAll(corners, corner => Vector3.Transform(corner, _toPixels));
-        (_depths, _triangles) = (new float[width * height], new int[width * height]);
-        Array.Fill(_depths, float.MaxValue);
-        Array.Fill(_triangles, -1);
+        var pixels = (nuint)width * (nuint)height;
+        _depths = (float*)NativeMemory.Alloc(pixels, sizeof(float));
+        _triangles = (int*)NativeMemory.Alloc(pixels, sizeof(int));
+        new Span<float>(_depths, (int)pixels).Fill(float.MaxValue);
+        new Span<int>(_triangles, (int)pixels).Fill(-1);
         for (var first = 0; first < corners.Length; first += 3)
         {
             Draw(first);
@@ -42,6 +50,8 @@ internal sealed class DepthView
 
     public Vector3 Forward { get; }
 
+    ~DepthView() => Free();
+
     /// <summary>The first corner of the triangle seen at a pixel, or -1.</summary>
     public int TriangleAt(int x, int y) => _triangles[y * Width + x];
 
@@ -52,6 +62,12 @@ internal sealed class DepthView
         var (a, b, c) = (_corners[first] - pixel, _corners[first + 1] - pixel, _corners[first + 2] - pixel);
         var areas = new Vector3(b.Y * c.X - b.X * c.Y, c.Y * a.X - c.X * a.Y, a.Y * b.X - a.X * b.Y);
         return areas / (areas.X + areas.Y + areas.Z);
+    }
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
     }
 
     public bool Sees(Vector3 point)
@@ -78,9 +94,18 @@ internal sealed class DepthView
                 var depth = Vector3.Dot(weights, new Vector3(a.Z, b.Z, c.Z));
                 if (weights is { X: >= 0, Y: >= 0, Z: >= 0 } && depth < _depths[y * Width + x])
                 {
-                    (_depths[y * Width + x], _triangles[y * Width + x]) = (depth, first);
+                    _depths[y * Width + x] = depth;
+                    _triangles[y * Width + x] = first;
                 }
             }
         }
+    }
+
+    private void Free()
+    {
+        NativeMemory.Free(_depths);
+        NativeMemory.Free(_triangles);
+        _depths = null;
+        _triangles = null;
     }
 }

@@ -3,7 +3,7 @@ using Platform.Graphics;
 namespace Platform.Models;
 
 /// <summary>Paints a model as a picture: sunlit, smoothed, outlined in ink, on a clear ground.</summary>
-internal sealed class ModelPainter
+internal sealed class ModelPainter : IDisposable
 {
     private const int Samples = 3;
     private static readonly Vector3 Ink = new Vector3(0x5a, 0x36, 0x20) / 255;
@@ -20,6 +20,12 @@ internal sealed class ModelPainter
         _outline = outline > 0 ? outline : Math.Clamp(width * Samples / 110, 3, 6);
         _eye = new DepthView(mesh.Vertices, yaw, pitch, width * Samples, height * Samples, _outline + 2);
         _sun = new DepthView(mesh.Vertices, yaw + 55, 46, width * Samples, width * Samples, 1);
+    }
+
+    public void Dispose()
+    {
+        _eye.Dispose();
+        _sun.Dispose();
     }
 
     /// <summary>A packed colour with premultiplied alpha.</summary>

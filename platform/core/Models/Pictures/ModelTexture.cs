@@ -38,7 +38,7 @@ public sealed class ModelTexture : ScalableTexture
 
     private uint[] Paint(int width, int height, float yaw, float pitch, int outline)
     {
-        var painter = new ModelPainter(_mesh, width, height, yaw, pitch, outline);
+        using var painter = new ModelPainter(_mesh, width, height, yaw, pitch, outline);
         var pixels = new uint[width * height];
         Parallel.For(0, pixels.Length, i => pixels[i] = painter.Pixel(i % width, i / width));
         return pixels;

@@ -32,7 +32,7 @@ internal sealed class Atlas
     public void StartOver(bool larger = false)
     {
         var side = larger ? LargestSide : Sheet?.Width ?? FirstSide;
-        if (side != Sheet?.Width) Sheet = new Sheet(side, side, new uint[side * side]);
+        if (side != Sheet?.Width || Sheet.IsLost) Sheet = new Sheet(side, side);
         _glyphs.Clear();
         _pictures.Clear();
         _shelves.Clear();
@@ -48,11 +48,11 @@ internal sealed class Atlas
     {
         (width, height) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide));
         if (_pictures.TryGetValue((texture, width, height), out var place)) return place;
-        var pixels = texture.Pixels(width, height);
-        var alone = mayStandAlone && (pixels.Length > LargestShared || Math.Max(width, height) > FirstSide / 4);
-        _lonePixels += alone ? pixels.Length : 0;
-        return _pictures[(texture, width, height)] =
-            alone ? (new Sheet(width, height, pixels), new Rect(0, 0, 1, 1)) : (null, Pack(width, height, pixels));
+        var alone = mayStandAlone && (width * height > LargestShared || Math.Max(width, height) > FirstSide / 4);
+        _lonePixels += alone ? width * height : 0;
+        return _pictures[(texture, width, height)] = alone
+            ? (new PictureAtSize(texture, width, height), new Rect(0, 0, 1, 1))
+            : (null, Pack(width, height, texture.Pixels(width, height)));
     }
 
     public GlyphImage Place(Glyph glyph, float size, float outline)

@@ -41,7 +41,7 @@ public sealed class UiDrawList
     public void Build()
     {
         Canvas.SettleLayout();
-        if (_screenSize != Screen.Size || Atlas.HoldsTooMuch) Atlas.StartOver();
+        if (_screenSize != Screen.Size || Atlas.HoldsTooMuch || Atlas.Sheet.IsLost) Atlas.StartOver();
         _screenSize = Screen.Size;
         AddCanvases();
 

@@ -37,6 +37,20 @@ internal sealed unsafe class GpuTexture : IDisposable
         _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, first, (uint)Width, (uint)count, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
     }
 
+    public void FillArea(int x, int y, int width, int height, ReadOnlySpan<uint> pixels)
+    {
+        Bind();
+        _gl.TexSubImage2D(TextureTarget.Texture2D, 0, x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+    }
+
+    /// <summary>Makes every pixel clear, a few rows at a time.</summary>
+    public void Clear()
+    {
+        const int Rows = 16;
+        var clear = new uint[Width * Rows];
+        for (var row = 0; row < Height; row += Rows) FillRows(row, Math.Min(Rows, Height - row), clear);
+    }
+
     public void SetWrap(GLEnum wrap)
     {
         Set(TextureParameterName.TextureWrapS, wrap);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Graphics;
 using Platform.Ui;
 using Silk.NET.OpenGL;
@@ -6,9 +7,9 @@ using Texture = Platform.Graphics.Texture;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>The OpenGL side of every texture in use, all with premultiplied alpha.</summary>
-internal sealed class TextureCache(GL gl)
+internal sealed unsafe class TextureCache(GL gl)
 {
-    private const int LargestSide = 4096;
+    private const int LargestSide = 4096, BandPixels = 16 * 1024;
 
     private static readonly PixelTexture White = Filled(1, _ => 1);
 
@@ -28,6 +29,7 @@ internal sealed class TextureCache(GL gl)
             ScalableTexture scalable => Of(scalable, width > 0 ? width : scalable.Width, height > 0 ? height : scalable.Height),
             PixelTexture pixels => Of(pixels),
             Sheet sheet => Of(sheet),
+            PictureAtSize sized => Of(sized.Picture, sized.Width, sized.Height),
             RenderTarget target => _targets[target].Value?.Picture ?? Of(White),
             _ => Of(White),
         };
@@ -53,7 +55,21 @@ internal sealed class TextureCache(GL gl)
         ref var entry = ref _pictures[(picture, width, height)];
         if (entry.Value is not null) return entry.Value;
         entry.Value = new GpuTexture(gl, width, height);
-        entry.Value.Fill(picture.Pixels(width, height));
+
+        // Outside the managed heap, and given back at once: a large picture's pixels would linger there as garbage.
+        var count = width * height;
+        var pixels = NativeMemory.Alloc((nuint)count, sizeof(uint));
+        try
+        {
+            var span = new Span<uint>(pixels, count);
+            picture.PixelsInto(width, height, span);
+            entry.Value.Fill(span);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+
         return entry.Value;
     }
 
@@ -62,20 +78,34 @@ internal sealed class TextureCache(GL gl)
         ref var entry = ref _pictures[(picture, 0, 0)];
         if (entry.Value is not null && entry.Version == picture.Version) return entry.Value;
 
-        var pixels = picture.Pixels;
-        if (_premultiplied.Length < pixels.Length) _premultiplied = new uint[pixels.Length];
-        for (var i = 0; i < pixels.Length; i++) _premultiplied[i] = Premultiply(pixels[i]);
+        // A band of rows at a time, so that a picture the size of the screen needs no second copy of its own size.
+        var (pixels, width) = (picture.Pixels, picture.Width);
+        var rows = Math.Clamp(BandPixels / width, 1, picture.Height);
+        if (_premultiplied.Length < rows * width) _premultiplied = new uint[rows * width];
+        var texture = entry.Value ??= new GpuTexture(gl, width, picture.Height);
+        for (var first = 0; first < picture.Height; first += rows)
+        {
+            var band = _premultiplied.AsSpan(0, Math.Min(rows, picture.Height - first) * width);
+            for (var i = 0; i < band.Length; i++) band[i] = Premultiply(pixels[first * width + i]);
+            texture.FillRows(first, band.Length / width, band);
+        }
+
         entry.Version = picture.Version;
-        (entry.Value ??= new GpuTexture(gl, picture.Width, picture.Height)).Fill(_premultiplied);
-        return entry.Value;
+        return texture;
     }
 
     private GpuTexture Of(Sheet sheet)
     {
         ref var entry = ref _pictures[(sheet, 0, 0)];
-        var (from, to) = sheet.TakeChangedRows();
-        if (entry.Value is null) (entry.Value = new GpuTexture(gl, sheet.Width, sheet.Height)).Fill(sheet.Pixels);
-        else if (to > from) entry.Value.FillRows(from, to - from, sheet.Pixels.AsSpan(from * sheet.Width));
+        if (entry.Value is null)
+        {
+            entry.Value = new GpuTexture(gl, sheet.Width, sheet.Height);
+            entry.Value.Clear();
+            sheet.StartsAnew();
+        }
+
+        foreach (var block in sheet.Written) entry.Value.FillArea(block.X, block.Y, block.Width, block.Height, block.Pixels);
+        sheet.Forget();
         return entry.Value;
     }
 

@@ -1,0 +1,42 @@
+namespace Village.Tool;
+
+/// <summary>Samples this process's resident memory on a timer of its own, so the frames being timed neither wait nor allocate.</summary>
+internal sealed class ResidentMemory : IDisposable
+{
+    private const int PeriodMs = 50;
+
+    private readonly Timer _timer;
+    private long _peakBytes;
+
+    public ResidentMemory()
+    {
+        Sample();
+        _timer = new Timer(_ => Sample(), null, PeriodMs, PeriodMs);
+    }
+
+    /// <summary>The highest value sampled so far, now included.</summary>
+    public double PeakMb => Math.Max(Interlocked.Read(ref _peakBytes), Sample()) / Megabyte;
+
+    public static double NowMb => Environment.WorkingSet / Megabyte;
+
+    /// <summary>The kernel's own high-water mark, which no sampling can miss; 0 where the system does not keep one.</summary>
+    public static double KernelPeakMb()
+    {
+        const string Status = "/proc/self/status";
+        if (!File.Exists(Status)) return 0;
+        var line = File.ReadLines(Status).FirstOrDefault(text => text.StartsWith("VmHWM:"));
+        return line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var kilobytes, ..] ? long.Parse(kilobytes) / 1024.0 : 0;
+    }
+
+    public void Dispose() => _timer.Dispose();
+
+    private const double Megabyte = 1024.0 * 1024;
+
+    private long Sample()
+    {
+        var now = Environment.WorkingSet;
+        var peak = Interlocked.Read(ref _peakBytes);
+        while (now > peak && Interlocked.CompareExchange(ref _peakBytes, now, peak) != peak) peak = Interlocked.Read(ref _peakBytes);
+        return now;
+    }
+}

@@ -1,0 +1,19 @@
+using Platform.Desktop;
+using Tests.Support;
+
+namespace Village.Tool;
+
+/// <summary>The whole game shown in a real window, whose frames the tool makes itself. Multisampling is off.</summary>
+internal abstract class WindowedGame(Vector2 size) : TestGame
+{
+    protected DesktopHost Host { get; private set; } = null!;
+
+    protected override void BootWorld(Func<WorldOptions, WorldOptions> adjust)
+    {
+        Boot(options => adjust(options) with { IsDrawn = true, ScreenSize = size });
+        var window = new WindowOptions { Title = "柳溪村", FollowsDesktopScale = false, Antialias = false, Audible = false };
+        Host = new DesktopHost(World, window);
+    }
+
+    public void CloseWindow() => Host?.Dispose();
+}
