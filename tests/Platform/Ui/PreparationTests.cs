@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Ui;
 
 namespace Tests.Platform;
@@ -41,6 +42,33 @@ public class PreparationTests : TestWorld
         Step();
         DrawFrames();
         Assert.True(TakeWritten(sheet));
+    }
+
+    [Fact]
+    public void Work_waiting_while_the_atlas_is_full_does_not_keep_destroyed_branches_alive()
+    {
+        var (screen, _) = ShowBesideHiddenScreen();
+        var first = WaitForAWhile(screen, 200);
+        Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(first.TryGetTarget(out _));
+    }
+
+    // Nothing is drawn in between, as when the atlas has no room to spare; every branch is destroyed again at once.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<Node> WaitForAWhile(Node parent, int branches)
+    {
+        WeakReference<Node>? first = null;
+        for (var i = 0; i < branches; i++)
+        {
+            var branch = Build("{UiRect: {size: 10}, Label: {text: 行}}", parent);
+            Canvas.PrepareAhead(branch);
+            branch.Destroy();
+            first ??= new WeakReference<Node>(branch);
+        }
+
+        return first!;
     }
 
     private (Node Screen, Sheet Sheet) ShowBesideHiddenScreen()

@@ -10,13 +10,22 @@ internal sealed class Preparation
 {
     private static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(1);
 
+    // Work ahead waits while the atlas is nearly full, perhaps for good; the oldest is dropped rather than held, since a waiting
+    // branch keeps its nodes alive even after they are destroyed.
+    private const int MostWaiting = 64;
+
     private readonly Queue<Node> _waiting = new();
     private readonly List<Graphic> _graphics = [];
     private int _next;
 
     public bool IsIdle => _waiting.Count == 0 && _next == _graphics.Count;
 
-    public void Add(Node node) => _waiting.Enqueue(node);
+    public void Add(Node node)
+    {
+        if (node.IsDestroyed) return;
+        while (_waiting.Count >= MostWaiting) _waiting.Dequeue();
+        _waiting.Enqueue(node);
+    }
 
     /// <summary>Works through what waits until the frame's share of time is spent. The atlas must be settled for this frame.</summary>
     public void Run(float density)
