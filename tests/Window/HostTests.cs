@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Platform.Desktop;
 
 namespace Tests.Window;
@@ -63,6 +65,28 @@ public sealed class HostTests(VirtualScreen screen) : TestWorld, IClassFixture<V
         Assert.InRange(Clock.Now, 2.9f, 3.5f);
         Assert.InRange(hidden.Own.TotalSeconds / Clock.RealNow, 0, 0.05);
     }
+
+    [Fact]
+    public void MemoryFreedInsideTheCHeapsIsHandedBackWhileTheWindowIsOpen()
+    {
+        const int Blocks = 800, BlockBytes = 64 * 1024;
+        screen.Adopt();
+        Boot(options => options with { ScreenSize = new Vector2(400, 300) });
+        using var host = new DesktopHost(World, new WindowOptions { Title = "Heap", FollowsDesktopScale = false, Audible = false });
+
+        // Blocks this small come from the heaps, and the last one held keeps the heap's end from shrinking by itself.
+        var (blocks, ones) = (new nint[Blocks], Enumerable.Repeat((byte)1, BlockBytes).ToArray());
+        for (var i = 0; i < Blocks; i++) Marshal.Copy(ones, 0, blocks[i] = Marshal.AllocHGlobal(BlockBytes), BlockBytes);
+        var full = ResidentBytes();
+        for (var i = 0; i < Blocks - 1; i++) Marshal.FreeHGlobal(blocks[i]);
+
+        var watch = Stopwatch.StartNew();
+        while (full - ResidentBytes() < Blocks * BlockBytes / 2 && watch.Elapsed < TimeSpan.FromSeconds(15)) Thread.Sleep(100);
+        Marshal.FreeHGlobal(blocks[^1]);
+        Assert.InRange(full - ResidentBytes(), Blocks * BlockBytes / 2, long.MaxValue);
+    }
+
+    private static long ResidentBytes() => long.Parse(File.ReadAllText("/proc/self/statm").Split(' ')[1]) * Environment.SystemPageSize;
 
     private static void AssertRefuses(string sentence, params (string, string)[] settings)
     {

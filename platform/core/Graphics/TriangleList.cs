@@ -74,7 +74,12 @@ public sealed class TriangleList
             foreach (var corner in corners) piece.AddCorner(_vertices[corner]);
         }
 
-        foreach (var piece in pieces.Values) piece._vertices.TrimExcess();
+        foreach (var piece in pieces.Values)
+        {
+            piece._vertices.TrimExcess();
+            piece._indices.TrimExcess();
+        }
+
         return pieces;
     }
 

@@ -11,12 +11,17 @@ public sealed class DesktopHost : IDisposable
 {
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60), UnseenFrameTime = TimeSpan.FromSeconds(0.1);
 
+    // Often enough that memory freed by closing a screen or dropping textures soon leaves. A trim takes one or two milliseconds
+    // on a worker thread, and the heaps wait for it only that long.
+    private static readonly TimeSpan TrimTime = TimeSpan.FromSeconds(5);
+
     private readonly World _world;
     private readonly GameWindow _window;
     private readonly EventPump _events;
     private readonly Renderer _renderer;
     private readonly Quality _quality;
     private readonly SoundDevice? _sound;
+    private readonly Timer _trim;
     private volatile bool _signalled;
     private TimeSpan _glTime;
 
@@ -31,6 +36,7 @@ public sealed class DesktopHost : IDisposable
         _renderer = new Renderer(_window.Gl);
         _quality = options.Antialias ? Quality.For(_window.Gl) : Quality.Plain;
         _sound = options.Audible ? new SoundDevice() : null;
+        _trim = new Timer(static _ => NativeHeap.GiveBack(), null, TrimTime, TrimTime);
         world.ScreenSize = _window.Size;
         world.Drawing += Draw;
         Screenshot.ReadWith(_renderer.Read);
@@ -96,6 +102,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _world.Drawing -= Draw;
+        _trim.Dispose();
         _sound?.Dispose();
         _events.Dispose();
         _window.Dispose();

@@ -6,6 +6,7 @@ namespace Platform.Desktop;
 /// Tunes the C allocator that the software renderer, the picture library and the window share. By default it gives each busy
 /// thread a heap of its own and, once a large block has been freed, keeps blocks of that size in the main heap, where freeing
 /// rarely gives them back. The renderer's threads and its textures and buffers, which come and go, left much of that resident.
+/// Even so, freed blocks leave whole pages free inside the heaps, which only a trim hands back to the system.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -31,6 +32,23 @@ internal static partial class NativeHeap
             // Another C library, which has its own ways.
         }
     }
+
+    /// <summary>Hands the free pages inside the heaps back to the system. It is safe on any thread, while others allocate.</summary>
+    public static void GiveBack()
+    {
+        if (!_isTuned) return;
+        try
+        {
+            Trim(0);
+        }
+        catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _isTuned = false;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint keep);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.Runtime.InteropServices;
 using Platform.Graphics;
 
 namespace Platform.Models;
@@ -5,6 +7,8 @@ namespace Platform.Models;
 /// <summary>
 /// A model's picture, from the front and a little to one side. Sizes up to its own are scaled down from one painting, which
 /// <see cref="ScalableTexture.Warm"/> can make ahead of time: painting is slow enough to hold up the screen that first shows it.
+/// The painting is kept deflated, since it lasts as long as the game: it is mostly empty, and each would hold a quarter of a
+/// megabyte as it stands.
 /// </summary>
 public sealed class ModelTexture : ScalableTexture
 {
@@ -16,12 +20,12 @@ public sealed class ModelTexture : ScalableTexture
     private const int PaintedOutline = 8;
 
     private readonly MeshData _mesh;
-    private readonly Lazy<uint[]> _painted;
+    private readonly Lazy<byte[]> _painted;
 
     public ModelTexture(MeshData mesh)
     {
         _mesh = mesh;
-        _painted = new(() => Paint(Side, Side, UsualYaw, UsualPitch, PaintedOutline));
+        _painted = new(PaintAndDeflate);
     }
 
     public override int Width => Side;
@@ -31,21 +35,50 @@ public sealed class ModelTexture : ScalableTexture
 
     protected override void Prepare() => _ = _painted.Value;
 
-    public override uint[] Rasterise(int width, int height) =>
-        width <= Side && height <= Side ? Shrink(_painted.Value, width, height) : Rasterise(width, height, UsualYaw, UsualPitch);
-
-    public uint[] Rasterise(int width, int height, float yaw, float pitch) => Paint(width, height, yaw, pitch, outline: 0);
-
-    private uint[] Paint(int width, int height, float yaw, float pitch, int outline)
+    public override uint[] Rasterise(int width, int height)
     {
-        using var painter = new ModelPainter(_mesh, width, height, yaw, pitch, outline);
+        if (width > Side || height > Side) return Rasterise(width, height, UsualYaw, UsualPitch);
+        using var painted = new Painting();
+        using (var inflating = new ZLibStream(new MemoryStream(_painted.Value), CompressionMode.Decompress))
+        {
+            inflating.ReadExactly(MemoryMarshal.AsBytes(painted.Pixels));
+        }
+
+        return Shrink(painted.Pixels, width, height);
+    }
+
+    public uint[] Rasterise(int width, int height, float yaw, float pitch)
+    {
         var pixels = new uint[width * height];
-        Parallel.For(0, pixels.Length, i => pixels[i] = painter.Pixel(i % width, i / width));
+        Paint(pixels, width, height, yaw, pitch, outline: 0);
         return pixels;
     }
 
+    private byte[] PaintAndDeflate()
+    {
+        using var painted = new Painting();
+        Paint(painted.Pixels, Side, Side, UsualYaw, UsualPitch, PaintedOutline);
+        var deflated = new MemoryStream();
+        using (var deflating = new ZLibStream(deflated, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            deflating.Write(MemoryMarshal.AsBytes(painted.Pixels));
+        }
+
+        return deflated.ToArray();
+    }
+
+    private unsafe void Paint(Span<uint> into, int width, int height, float yaw, float pitch, int outline)
+    {
+        using var painter = new ModelPainter(_mesh, width, height, yaw, pitch, outline);
+        fixed (uint* pinned = into)
+        {
+            var pixels = (nint)pinned;
+            Parallel.For(0, width * height, i => ((uint*)pixels)[i] = painter.Pixel(i % width, i / width));
+        }
+    }
+
     // Each pixel is the mean of the painted pixels it covers, channel by channel; alpha is premultiplied, so this is exact.
-    private static uint[] Shrink(uint[] painted, int width, int height)
+    private static uint[] Shrink(ReadOnlySpan<uint> painted, int width, int height)
     {
         var pixels = new uint[width * height];
         Span<uint> sum = stackalloc uint[4];
@@ -72,5 +105,15 @@ public sealed class ModelTexture : ScalableTexture
         }
 
         return pixels;
+    }
+
+    /// <summary>Room for one painting outside the managed heap, where so large a block would be left behind as garbage.</summary>
+    private sealed unsafe class Painting : IDisposable
+    {
+        private readonly uint* _pixels = (uint*)NativeMemory.Alloc(Side * Side, sizeof(uint));
+
+        public Span<uint> Pixels => new(_pixels, Side * Side);
+
+        public void Dispose() => NativeMemory.Free(_pixels);
     }
 }

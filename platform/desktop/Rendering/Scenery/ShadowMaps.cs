@@ -9,7 +9,8 @@ namespace Platform.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMaps
 {
-    private const int ShadowSide = 3072, CoverSide = 1024;
+    // Soft edges hide the difference a larger shadow map would make, and each step up costs megabytes of memory.
+    private const int ShadowSide = 2048, CoverSide = 1024;
     private const int ShadowUnit = 1, CoverUnit = 2;
     private const float BlurStride = 0.55f, BlurReach = 4 * BlurStride;
     private const int ChunksAtOnce = 24;
