@@ -69,18 +69,9 @@ public sealed class DrawingTests : TestWorld, IClassFixture<VirtualScreen>
         loose.Position = Open;
         Assert.Equal(0, At(Settled(), Open + Vector3.UnitY).G);
 
-        // Under heavy load a single frame has once allocated a few kilobytes, for a reason not found; what this guards against
-        // is garbage made in frame after frame, so five quiet frames in a row must come soon.
-        var (quiet, frames) = (0, 0);
-        for (; quiet < 5 && frames < 60; frames++)
-        {
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            Step();
-            quiet = GC.GetAllocatedBytesForCurrentThread() == allocated ? quiet + 1 : 0;
-        }
-
-        Assert.Equal(5, quiet);
-        Assert.InRange(frames, 5, 15);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Step(5);
+        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
     }
 
     [Fact]
