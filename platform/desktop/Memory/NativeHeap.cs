@@ -15,7 +15,7 @@ internal static partial class NativeHeap
     // Two heaps keep the threads from waiting on each other much; blocks from this size up get pages of their own.
     private const int Heaps = 2, MappedBytes = 128 * 1024;
 
-    private static bool _isTuned;
+    private static bool _isTuned, _canTrim;
 
     /// <summary>Takes effect for the threads and blocks made afterwards, so it comes before the window and its renderer.</summary>
     public static void Tune()
@@ -26,6 +26,9 @@ internal static partial class NativeHeap
         {
             SetOption(MostHeaps, Heaps);
             SetOption(MappedFrom, MappedBytes);
+
+            // Tried once here, where a library without it is caught, rather than on the timer's thread.
+            _canTrim = Trim(0) >= 0;
         }
         catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -36,15 +39,7 @@ internal static partial class NativeHeap
     /// <summary>Hands the free pages inside the heaps back to the system. It is safe on any thread, while others allocate.</summary>
     public static void GiveBack()
     {
-        if (!_isTuned) return;
-        try
-        {
-            Trim(0);
-        }
-        catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _isTuned = false;
-        }
+        if (_canTrim) Trim(0);
     }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
