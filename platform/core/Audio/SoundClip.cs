@@ -24,8 +24,11 @@ public sealed class SoundClip : DataAsset, IContentBindable
     /// <summary>Made to be repeated: whatever rings on past the end is heard at the start.</summary>
     public bool Loop { get; init; }
 
-    /// <summary>The loudest sample, as a share of full scale.</summary>
-    public float Peak { get; init; } = 0.5f;
+    /// <summary>How loud its loudest 50 ms are, in dB of full scale: what is heard, where a peak would only tell the sharpest sample.</summary>
+    public float Loudness { get; init; } = -20;
+
+    /// <summary>Above this many hertz the sound is rolled off; nothing is when it is left out.</summary>
+    public float? Treble { get; init; }
 
     public Room? Room { get; init; }
 
@@ -52,7 +55,8 @@ public sealed class SoundClip : DataAsset, IContentBindable
         var tape = new Tape(Pcm.FramesIn(Seconds + (Loop ? Overhang : 0)));
         Layers.ForEach(layer => layer.Record(tape, random));
         Score?.Record(tape, random);
+        if (Treble is { } treble) tape.Soften(treble);
         Room?.Surround(tape);
-        return tape.Finish(Pcm.FramesIn(Seconds), Loop, Peak);
+        return tape.Finish(Pcm.FramesIn(Seconds), Loop, Loudness);
     }
 }

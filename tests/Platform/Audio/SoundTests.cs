@@ -4,7 +4,7 @@ namespace Tests.Platform;
 
 public sealed class SoundTests : TestWorld
 {
-    private const string Hum = "{seconds: 1, peak: 0.8, layers: [{hertz: [200], decay: 20}]}";
+    private const string Hum = "{seconds: 1, loudness: -5, layers: [{hertz: [200], decay: 20}]}";
 
     [Theory]
     [InlineData("music", 90)]
@@ -29,9 +29,29 @@ public sealed class SoundTests : TestWorld
     }
 
     [Fact]
+    public async Task EffectsAreHeardAlikeTheMusicSitsBelowThemAndNoneHissesOrTrailsInSilence()
+    {
+        string[] effects = ["click", "view-in", "view-out", "coins", "building", "fireworks", "typing"];
+        var heard = new Dictionary<string, (double Loudness, double Top, double Silent)>();
+        foreach (var name in effects.Append("music"))
+        {
+            var clip = World.Content.Load<SoundClip>($"audio/{name}");
+            var samples = (await clip.Prepare()).Samples.ToArray().Select(sample => sample / (double)short.MaxValue).ToArray();
+            heard[name] = (Decibels(LoudestPower(samples, 0.05)), Decibels(ShareAbove(samples, 8000)), clip.Loop ? 0 : SilentEnd(samples));
+        }
+
+        var figures = string.Join("; ", heard.Select(sound => $"{sound.Key} {sound.Value.Loudness:F1} dB, top {sound.Value.Top:F1} dB, "
+            + $"{sound.Value.Silent:F2} s silent"));
+        var levels = effects.Select(name => heard[name].Loudness).ToArray();
+        Assert.True(levels.Max() - levels.Min() <= 6, figures);
+        Assert.True(heard["music"].Loudness <= levels.Min() - 3, figures);
+        Assert.All(heard.Values, sound => Assert.True(sound.Top <= -30 && sound.Silent <= 0.1, figures));
+    }
+
+    [Fact]
     public async Task WhatRingsPastTheEndOfALoopIsHeardAtItsStart()
     {
-        var clip = Yaml.Parse("{seconds: 1, loop: true, layers: [{at: [0.9], decay: 2}]}", "test.yaml").As<SoundClip>();
+        var clip = Yaml.Parse("{seconds: 1, loop: true, loudness: -6, layers: [{at: [0.9], decay: 2}]}", "test.yaml").As<SoundClip>();
         Assert.True((await clip.Prepare()).Samples[..400].ToArray().Max() > 5000);
     }
 
@@ -106,6 +126,83 @@ public sealed class SoundTests : TestWorld
         var mix = new float[Pcm.FramesIn(seconds) * Pcm.Channels];
         Mixer.Current!.Fill(mix);
         return mix;
+    }
+
+    private static double Decibels(double power) => 10 * Math.Log10(Math.Max(power, 1e-20));
+
+    // The mean square of both ears over the loudest stretch of this many seconds.
+    private static double LoudestPower(double[] samples, double seconds)
+    {
+        var window = Math.Min(samples.Length, Pcm.FramesIn(seconds) * Pcm.Channels);
+        var (sum, most) = (0.0, 0.0);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i] * samples[i] - (i >= window ? samples[i - window] * samples[i - window] : 0);
+            if (i >= window - 1) most = Math.Max(most, sum);
+        }
+
+        return most / window;
+    }
+
+    // How long the sound lies below -60 dB of full scale, in steps of 10 ms, before it ends.
+    private static double SilentEnd(double[] samples)
+    {
+        var step = Pcm.FramesIn(0.01) * Pcm.Channels;
+        var end = samples.Length;
+        while (end > 0 && Decibels(samples[Math.Max(0, end - step)..end].Average(sample => sample * sample)) < -60) end -= step;
+        return (samples.Length - end) / (double)(Pcm.Rate * Pcm.Channels);
+    }
+
+    // The share of the energy above a frequency, from the spectra of windowed blocks of the two ears summed.
+    private static double ShareAbove(double[] samples, double hertz)
+    {
+        const int Size = 4096;
+        var (above, all) = (0.0, 0.0);
+        for (var start = 0; start + Size * Pcm.Channels <= samples.Length; start += Size * Pcm.Channels)
+        {
+            var block = new Complex[Size];
+            for (var i = 0; i < Size; i++)
+            {
+                var hann = 0.5 - 0.5 * Math.Cos(Math.Tau * i / Size);
+                block[i] = hann * (samples[start + 2 * i] + samples[start + 2 * i + 1]) / 2;
+            }
+
+            Transform(block);
+            for (var bin = 1; bin < Size / 2; bin++)
+            {
+                var power = block[bin].Magnitude * block[bin].Magnitude;
+                all += power;
+                if (bin * (double)Pcm.Rate / Size >= hertz) above += power;
+            }
+        }
+
+        return all > 0 ? above / all : 0;
+    }
+
+    // An in-place radix-2 Fourier transform.
+    private static void Transform(Complex[] values)
+    {
+        for (int i = 1, j = 0; i < values.Length; i++)
+        {
+            var bit = values.Length >> 1;
+            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
+            j ^= bit;
+            if (i < j) (values[i], values[j]) = (values[j], values[i]);
+        }
+
+        for (var length = 2; length <= values.Length; length <<= 1)
+        {
+            var turn = Complex.FromPolarCoordinates(1, -Math.Tau / length);
+            for (var at = 0; at < values.Length; at += length)
+            {
+                var w = Complex.One;
+                for (var k = 0; k < length / 2; k++, w *= turn)
+                {
+                    var (even, odd) = (values[at + k], values[at + k + length / 2] * w);
+                    (values[at + k], values[at + k + length / 2]) = (even + odd, even - odd);
+                }
+            }
+        }
     }
 
     private static float LargestStep(float[] samples) => samples.Zip(samples.Skip(Pcm.Channels), (a, b) => Math.Abs(a - b)).Max();

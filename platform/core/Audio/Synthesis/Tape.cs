@@ -5,6 +5,12 @@ internal sealed class Tape(int frames)
 {
     private const double EndFade = 0.02;
 
+    // Loudness is taken over this stretch: short enough to catch a tap, long enough to be heard as loud.
+    private const double LoudnessWindow = 0.05;
+
+    // However loud a sound is asked to be, its loudest sample stays below full scale.
+    private const float Headroom = 0.98f;
+
     public float[] Left { get; } = new float[frames];
 
     public float[] Right { get; } = new float[frames];
@@ -22,11 +28,30 @@ internal sealed class Tape(int frames)
         }
     }
 
-    /// <summary>Cuts the tape to length and scales it to a peak. What rings on past the end of a loop is laid over its start.</summary>
-    public Pcm Finish(int length, bool loop, float peak)
+    /// <summary>Rolls off what lies above a frequency, twice as steeply as one smoothing would, so that bright noise stops hissing.</summary>
+    public void Soften(float hertz)
+    {
+        var share = Dsp.Smoothing(hertz);
+        foreach (var channel in new[] { Left, Right })
+        {
+            var (once, twice) = (0f, 0f);
+            for (var i = 0; i < channel.Length; i++)
+            {
+                once += (channel[i] - once) * share;
+                twice += (once - twice) * share;
+                channel[i] = twice;
+            }
+        }
+    }
+
+    /// <summary>Cuts the tape to length and scales it so that its loudest 50 ms sit at the loudness asked, in dB of full scale.
+    /// What rings on past the end of a loop is laid over its start.</summary>
+    public Pcm Finish(int length, bool loop, float loudness)
     {
         var loudest = Math.Max(Cut(Left, length, loop), Cut(Right, length, loop));
-        var scale = loudest > 0 ? Math.Clamp(peak, 0, 1) * short.MaxValue / loudest : 0;
+        var heard = Loudest(Left, Right, length);
+        var wanted = heard > 0 ? MathF.Pow(10, loudness / 20) / heard : 0;
+        var scale = short.MaxValue * Math.Min(wanted, loudest > 0 ? Headroom / loudest : 0);
         var samples = new short[length * Pcm.Channels];
         for (var i = 0; i < length; i++)
         {
@@ -35,6 +60,21 @@ internal sealed class Tape(int frames)
         }
 
         return new Pcm(samples);
+    }
+
+    // The root mean square of the loudest 50 ms, both ears taken together, as a share of full scale.
+    private static float Loudest(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int length)
+    {
+        var window = Math.Min(length, Pcm.FramesIn(LoudnessWindow));
+        var (sum, most) = (0.0, 0.0);
+        for (var i = 0; i < length; i++)
+        {
+            sum += (left[i] * left[i] + right[i] * right[i]) / 2.0;
+            if (i >= window) sum -= (left[i - window] * left[i - window] + right[i - window] * right[i - window]) / 2.0;
+            if (i >= window - 1) most = Math.Max(most, sum);
+        }
+
+        return window > 0 ? (float)Math.Sqrt(Math.Max(0, most) / window) : 0;
     }
 
     private static float Cut(float[] channel, int length, bool loop)
