@@ -1,6 +1,7 @@
 using Orvan.Utilities;
 
-/// <summary>Swaps the title for the loading screen, loads the village, then the save, and opens the HUD.</summary>
+/// <summary>Swaps the title for the loading screen, loads the village, then the save, and opens the HUD with the music fading in.
+/// The opening story, when it is told, holds the music back until it closes.</summary>
 public sealed class MessageHandlerEnterStage : Handler<MsgEnterStage>
 {
     protected override void Handle(MsgEnterStage msg)
@@ -13,6 +14,7 @@ public sealed class MessageHandlerEnterStage : Handler<MsgEnterStage>
             viewLoading.Close();
             DBSaver.Instance.Load();
             Views.Get<ViewVillage>().Open(asLastSibling: false);
+            FXMgr.Instance.StartBGM();
         });
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Ui;
 
 namespace Tests.Game.Shell;
@@ -38,6 +39,24 @@ public class StageTests : TestGame
         Run(5);
         Assert.Same(village, VillageMgr.Instance);
         Assert.Equal([UIType.VIEW_VILLAGE], Views.All.Where(id => Views.Get(id).Active));
+    }
+
+    [Fact]
+    public async Task The_music_waits_for_the_story_and_fades_in_whenever_the_village_runs_again()
+    {
+        await EnterHearing(new GameSetup { Tutorial = true });
+        RunUntil(() => this.IsShown("Story/Next"));
+        Assert.Equal(double.NegativeInfinity, Loudness(Hear(6)));
+        Views.Get<ViewStory>().Close();
+        Assert.InRange(Loudness(Hear(6)[^(Pcm.Rate * Pcm.Channels)..]), -45, -25);
+
+        World.Quit();
+        await EnterHearing(new GameSetup());
+        var heard = Hear(6);
+        Assert.False(Views.IsOpen<ViewStory>());
+        var (first, last) = (Loudness(heard[..(Pcm.Rate * Pcm.Channels / 2)]), Loudness(heard[^(Pcm.Rate * Pcm.Channels)..]));
+        Assert.InRange(last, -45, -25);
+        Assert.True(first < last - 10, $"{first:F1} dB in the first half second, {last:F1} dB after the fade");
     }
 
     [Fact]
@@ -106,4 +125,31 @@ public class StageTests : TestGame
         this.Tap("Achieve/Background/BtnClose");
         Assert.False(Views.IsOpen<ViewAchieve>());
     }
+
+    // Starts at the title with a sound device's mixer, and enters the village once its music has been made.
+    private async Task EnterHearing(GameSetup setup)
+    {
+        StartAtTitle(setup);
+        Mixer.Current = new Mixer();
+        await World.Content.Load<SoundClip>("audio/music").Prepare();
+        this.TapAt(Screen.Size / 2);
+        FinishLoading();
+    }
+
+    // What the device would play over the coming seconds of frames, both ears together.
+    private float[] Hear(float seconds)
+    {
+        var heard = new List<float>();
+        var block = new float[Pcm.FramesIn(FrameSeconds) * Pcm.Channels];
+        for (var left = seconds; left > 0; left -= FrameSeconds)
+        {
+            Step();
+            Mixer.Current!.Fill(block);
+            heard.AddRange(block);
+        }
+
+        return [.. heard];
+    }
+
+    private static double Loudness(float[] samples) => 10 * Math.Log10(samples.Average(sample => (double)sample * sample));
 }
