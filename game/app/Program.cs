@@ -33,6 +33,7 @@ static int Play(World world, GameOptions options)
     {
         using var host = new DesktopHost(world, new WindowOptions { Title = "柳溪村", Icon = "art/icons/app" });
         GameBoot.Start(options);
+        if (!host.IsHeard) Console.WriteLine("Sound is off: no sound device was found.");
         host.Run();
         return 0;
     }

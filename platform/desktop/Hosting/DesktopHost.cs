@@ -42,6 +42,9 @@ public sealed class DesktopHost : IDisposable
         Screenshot.ReadWith(_renderer.Read);
     }
 
+    /// <summary>Whether the game is heard: the window asked for sound, and a sound device was found.</summary>
+    public bool IsHeard => _sound?.IsOpen == true;
+
     /// <summary>A tool turns this off to hurry through the frames between its shots.</summary>
     public bool DrawsFrames { get; set; } = true;
 

@@ -17,14 +17,16 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// <summary>Without a device, the world simply gets no mixer and stays silent.</summary>
     public SoundDevice()
     {
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Pcm.Channels, freq = Pcm.Rate };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-        {
-            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(_mixer));
-        }
+        var mixer = GCHandle.ToIntPtr(_mixer);
+        _stream = (SDL_AudioStream*)ErrorStreamHold.During(() => Open(mixer), out var said);
+        if (said.Length > 0) Logger.Info($"the sound system said:\n{said.TrimEnd()}");
 
-        if (_stream is not null && SDL_ResumeAudioStreamDevice(_stream)) Mixer.Current = (Mixer)_mixer.Target!;
+        IsOpen = _stream is not null && SDL_ResumeAudioStreamDevice(_stream);
+        if (IsOpen) Mixer.Current = (Mixer)_mixer.Target!;
     }
+
+    /// <summary>Whether there is a device to hear the game on.</summary>
+    public bool IsOpen { get; }
 
     public void Dispose()
     {
@@ -33,6 +35,13 @@ internal sealed unsafe class SoundDevice : IDisposable
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         if (Mixer.Current == _mixer.Target) Mixer.Current = null;
         _mixer.Free();
+    }
+
+    private static nint Open(nint mixer)
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Pcm.Channels, freq = Pcm.Rate };
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return 0;
+        return (nint)SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, mixer);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
