@@ -14,10 +14,11 @@ var tool = new RootCommand("Authoring and measuring for 柳溪村.")
     BenchCommand.Create(),
     SoakCommand.Create(),
 };
+tool.HelpName = "./tool";
 
 try
 {
-    return tool.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    return CommandLineFaults.Run(tool.Parse(args), new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (Exception fault) when (fault is ContentException or DesktopException)
 {

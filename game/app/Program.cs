@@ -9,6 +9,7 @@ var debug = new Option<bool>("--debug") { Description = "Log everything, and add
 var channel = new Option<Channel>("--channel") { Description = "The adapter that serves the videos.", HelpName = "zelto|qimo|none" };
 
 var game = new RootCommand("柳溪村: make a poor village prosper.") { dataDir, seed, robot, editor, debug, channel };
+game.HelpName = "./play";
 game.SetAction(given =>
 {
     var options = new GameOptions { Channel = given.GetValue(channel), Robot = given.GetValue(robot) };
@@ -22,7 +23,7 @@ game.SetAction(given =>
     });
     return Play(world, options);
 });
-return game.Parse(args).Invoke();
+return CommandLineFaults.Run(game.Parse(args));
 
 static int Play(World world, GameOptions options)
 {
@@ -32,8 +33,8 @@ static int Play(World world, GameOptions options)
     try
     {
         using var host = new DesktopHost(world, new WindowOptions { Title = "柳溪村", Icon = "art/icons/app" });
-        GameBoot.Start(options);
         if (!host.IsHeard) Console.WriteLine("Sound is off: no sound device was found.");
+        GameBoot.Start(options);
         host.Run();
         return 0;
     }

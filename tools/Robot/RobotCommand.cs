@@ -10,6 +10,9 @@ internal static class RobotCommand
 {
     private const int BarWidth = 28;
 
+    // A bar redrawn in place suits a terminal; a file or a pipe gets a plain line each game hour instead.
+    private static readonly bool Redrawn = !Console.IsErrorRedirected;
+
     public static Command Create()
     {
         var hours = new Option<double>("--hours") { Description = "The most game hours to play.", DefaultValueFactory = _ => 12 };
@@ -35,13 +38,13 @@ internal static class RobotCommand
         var (run, watch) = (new Playthrough(), Stopwatch.StartNew());
         run.Play(hours, () =>
         {
-            if (run.GameSeconds % 300 == 0) ShowProgress(run, hours);
+            if (run.GameSeconds % (Redrawn ? 300 : 3600) == 0) ShowProgress(run, hours);
         });
         var (wallSeconds, lockedRows) = (Math.Round(watch.Elapsed.TotalSeconds, 2), Playthrough.LockedRows);
         if (curve is not null) File.WriteAllText(curve, PacingChart.Draw(run, seed));
         world.Quit();
 
-        Console.Error.WriteLine();
+        if (Redrawn) Console.Error.WriteLine();
         var report = new { run.GameSeconds, wallSeconds, run.TaskStartSeconds, run.LastGoalSeconds, lockedRows, run.MaxOrderValue, errors };
         Console.WriteLine(JsonSerializer.Serialize(report, JsonSerializerOptions.Web));
         return errors == 0 ? 0 : 1;
@@ -61,6 +64,8 @@ internal static class RobotCommand
         var played = run.GameSeconds / 3600.0;
         var bar = new string('#', (int)(BarWidth * Math.Max(played / hours, (double)task / tasks))).PadRight(BarWidth, '.');
         var heap = GC.GetTotalMemory(forceFullCollection: false) >> 20;
-        Console.Error.Write($"\r[{bar}] {played,4:F1} h, task {task}/{tasks}, output {VillageMgr.Instance.GDP:N0}, heap {heap} MB ");
+        var figures = $"{played,4:F1} h, task {task}/{tasks}, output {VillageMgr.Instance.GDP:N0}, heap {heap} MB";
+        if (Redrawn) Console.Error.Write($"\r[{bar}] {figures} ");
+        else Console.Error.WriteLine(figures.TrimStart());
     }
 }

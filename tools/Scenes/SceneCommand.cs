@@ -22,7 +22,7 @@ internal static class SceneCommand
         return command;
     }
 
-    public static Option<Vector2> SizeOption() =>
+    public static Option<WindowSize> SizeOption() =>
         new("--size") { Description = "WxH in pixels.", CustomParser = ParseSize, DefaultValueFactory = _ => new(1280, 720) };
 
     private static int List()
@@ -57,11 +57,19 @@ internal static class SceneCommand
         return failed ? 1 : 0;
     }
 
-    private static Vector2 ParseSize(ArgumentResult given)
+    private static WindowSize ParseSize(ArgumentResult given)
     {
         var sides = given.Tokens[0].Value.Split('x').Select(side => int.TryParse(side, out var pixels) ? pixels : 0);
-        if (sides.ToArray() is [> 0 and var width, > 0 and var height]) return new Vector2(width, height);
+        if (sides.ToArray() is [> 0 and var width, > 0 and var height]) return new WindowSize(width, height);
         given.AddError("A size is written like 1280x720.");
         return default;
     }
+}
+
+/// <summary>A window's size as it is written on the command line, and shown in help: 1280x720.</summary>
+internal readonly record struct WindowSize(int Width, int Height)
+{
+    public static implicit operator Vector2(WindowSize size) => new(size.Width, size.Height);
+
+    public override string ToString() => $"{Width}x{Height}";
 }
