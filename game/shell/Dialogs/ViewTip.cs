@@ -39,7 +39,7 @@ public sealed class ViewTip(UIType id) : GameView(id)
     // The root covers the screen and so takes the press: when it closes, what lay beneath gets only a release, which is no tap.
     public override void OnUpdate()
     {
-        if (!Input.Of(MouseButton.Left).Pressed) return;
+        if (!TappedHere(released: false)) return;
         var hasNextTask = !TaskMgr.Instance.IsLastTask;
         if (tipType == TipType.TASK_START && hasNextTask)
         {

@@ -22,7 +22,7 @@ public sealed class ViewMainMenu(UIType id) : GameView(id)
 
     public override void OnUpdate()
     {
-        if (_keyPressed || !Input.Of(MouseButton.Left).Released) return;
+        if (_keyPressed || !TappedHere(released: true)) return;
         _keyPressed = true;
         _pressAnyKey.Node.Active = false;
         Tween.KillAll(_pressAnyKey);

@@ -40,6 +40,16 @@ public abstract class GameView(UIType type) : View((int)type)
 
     protected void Centre() => UIRoot.Rect.AnchoredPosition = Vector2.Zero;
 
+    /// <summary>
+    /// Whether the main button went down (or, with <paramref name="released"/>, up) in this frame over this screen. A tap
+    /// belongs to what is in front: a dialog or backdrop over the screen takes it for itself.
+    /// </summary>
+    protected bool TappedHere(bool released)
+    {
+        var button = Input.Of(MouseButton.Left);
+        return (released ? button.Released : button.Pressed) && Pointers.ButtonHit?.IsWithin(UIRoot) == true;
+    }
+
     protected Node Find(string path) => UIRoot[path];
 
     protected T Find<T>(string path) where T : class => UIRoot.Get<T>(path);

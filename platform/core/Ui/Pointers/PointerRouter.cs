@@ -15,6 +15,9 @@ internal sealed class PointerRouter
 
     private enum Gesture { None, Press, Drag, Pan }
 
+    /// <inheritdoc cref="Pointers.ButtonHit"/>
+    public Node? ButtonHit { get; private set; }
+
     public void Update()
     {
         // Controls also come and go under a resting pointer, so hovering is looked at again now and then.
@@ -30,6 +33,7 @@ internal sealed class PointerRouter
             Wheel = Input.Wheel,
             Hit = Pointers.Hit(Input.PointerPosition),
         };
+        if (button.ChangedThisFrame) ButtonHit = pointer.Hit;
         Hover(pointer);
         if (button.Pressed) Press(pointer);
         else if (moved) Move(pointer);

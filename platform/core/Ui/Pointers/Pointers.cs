@@ -8,6 +8,12 @@ public static class Pointers
 {
     public static bool IsOverUi => Hit(Input.PointerPosition)?.FindAbove<Canvas>() is not null;
 
+    /// <summary>
+    /// What lay under the pointer when its main button last went down or up, found before anything handled that: a dialog that
+    /// a tap closes still owns the tap.
+    /// </summary>
+    public static Node? ButtonHit => UiSystem.Current.Router.ButtonHit;
+
     /// <summary>The frontmost control or picture at a point, or else the scene's nearest solid collider.</summary>
     public static Node? Hit(Vector2 screenPoint) => Search(screenPoint, null);
 
