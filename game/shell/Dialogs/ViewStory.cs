@@ -1,10 +1,11 @@
 using Orvan.Utilities;
+using Platform.Graphics;
 using Platform.Tweening;
 using Platform.Ui;
 
 /// <summary>
 /// The opening story: six paragraphs typed out over six photos, one for each tap; a tap while one is being typed shows it whole.
-/// It can be told once in a run.
+/// Each opening tells it from the start.
 /// </summary>
 public sealed class ViewStory(UIType id) : GameView(id)
 {
@@ -24,6 +25,7 @@ public sealed class ViewStory(UIType id) : GameView(id)
         "　　那一年，在一个春暖花开的午后。一个初出茅庐的知识青年，拖着行李挎着包，辗转来到了村口。柳溪村的故事从此翻开了新的一页……",
     ];
 
+    private readonly List<(Picture Photo, Texture? Look)> _allPhotos = [];
     private readonly Queue<Picture> _photos = new();
     private readonly Queue<string> _words = new();
     private readonly float _oneWordTime = 0.1f;
@@ -31,19 +33,22 @@ public sealed class ViewStory(UIType id) : GameView(id)
     private Tween? _typing;
     private Node _next = null!, _photoBack = null!;
     private FadeGroup _fade = null!;
+    private Vector3 _restingPosition, _restingScale;
 
     public override void Init()
     {
         base.Init();
         _introduce = Find<Label>("Introduce");
         (_next, _photoBack, _fade) = (Find("Next"), Find("PhotoBack"), UIRoot.Get<FadeGroup>());
-        foreach (var name in PhotoNames) _photos.Enqueue(_photoBack.Get<Picture>($"Photos/{name}"));
-        foreach (var paragraph in Paragraphs) _words.Enqueue(paragraph);
+        foreach (var name in PhotoNames) _allPhotos.Add((_photoBack.Get<Picture>($"Photos/{name}"), null));
+        for (var i = 0; i < _allPhotos.Count; i++) _allPhotos[i] = _allPhotos[i] with { Look = _allPhotos[i].Photo.Texture };
+        (_restingPosition, _restingScale) = (UIRoot.LocalPosition, UIRoot.LocalScale);
     }
 
     public override void Open(bool asLastSibling)
     {
         base.Open(asLastSibling);
+        Rewind();
         _introduce.Text = "";
         FXMgr.Instance.StopBGM();
         _next.Active = false;
@@ -56,7 +61,7 @@ public sealed class ViewStory(UIType id) : GameView(id)
 
     public override void OnUpdate()
     {
-        if (!Input.Of(MouseButton.Left).Released) return;
+        if (!TappedHere(released: true)) return;
         if (_next.Active) Next();
         else if (_typing is { IsPlaying: true }) ShowWholeParagraph();
     }
@@ -92,7 +97,10 @@ public sealed class ViewStory(UIType id) : GameView(id)
         TypeWords();
         if (_photos.Count <= 1) return;
         var old = _photos.Dequeue();
-        UITools.Instance.GradientFadeRand(old, DissolveSpeed, () => old.Node.Destroy());
+        UITools.Instance.GradientFadeRand(old, DissolveSpeed, () =>
+        {
+            if (!_photos.Contains(old)) old.Node.Active = false;
+        });
         _photos.Peek().Node.Active = true;
     }
 
@@ -108,6 +116,22 @@ public sealed class ViewStory(UIType id) : GameView(id)
             .Then(Resize(UIRoot, Tiny, LeaveStepSeconds))
             .Then(UIRoot.MoveLocalBy(Vector3.UnitX * (Screen.Width / 2), LeaveStepSeconds))
             .WhenCompleted(base.Hide);
+    }
+
+    // A dissolve leaves a copy of its photo behind and the leaving sequence moves the root, so both are put back.
+    private void Rewind()
+    {
+        Tween.KillAll(UIRoot);
+        (UIRoot.LocalPosition, UIRoot.LocalScale, _fade.Alpha, _fade.TakesHits) = (_restingPosition, _restingScale, 1, true);
+        _photos.Clear();
+        foreach (var (photo, look) in _allPhotos)
+        {
+            (photo.Texture, photo.Node.Active) = (look, _photos.Count == 0);
+            _photos.Enqueue(photo);
+        }
+
+        _words.Clear();
+        foreach (var paragraph in Paragraphs) _words.Enqueue(paragraph);
     }
 
     private static Tween Resize(Node node, Vector3 scale, float seconds) =>

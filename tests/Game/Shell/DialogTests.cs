@@ -155,6 +155,55 @@ public class DialogTests : TestGame
         Assert.StartsWith("　　放眼国内", this.TextAt("Introduce"));
     }
 
+    // A tap belongs to the screen in front only: the dialog's backdrop and its close button turn no page and close no tip.
+    [Theory]
+    [InlineData("story")]
+    [InlineData("tip")]
+    public void Taps_on_the_quit_dialog_reach_nothing_of_the_screen_beneath(string beneath)
+    {
+        FrameSeconds = 0.05f;
+        var story = Views.Get<ViewStory>();
+        if (beneath == "story") story.Open(asLastSibling: true);
+        else UIMgr.Instance.ShowTip("第一句");
+        RunUntil(() => beneath == "tip" || story.UIRoot["Next"].Active);
+        string Seen() => beneath == "story" ? this.TextAt("Introduce") : this.TextAt("PanelNormal/Content/Words/Text");
+        var before = Seen();
+
+        foreach (var spot in (string[])["backdrop", "Quit/BtnClose"])
+        {
+            Press(Key.Escape);
+            Assert.True(Views.IsOpen<ViewQuit>());
+            if (spot == "backdrop") this.TapAt(new Vector2(8, 8));
+            else this.Tap(spot);
+            Assert.Equal(before, Seen());
+            if (Views.IsOpen<ViewQuit>()) this.Tap("Quit/BtnClose");
+        }
+
+        this.TapAt(Screen.Size / 2);
+        Assert.NotEqual(before, beneath == "story" ? this.TextAt("Introduce") : $"{Views.IsOpen<ViewTip>()}");
+    }
+
+    [Fact]
+    public void The_story_told_again_starts_from_its_first_page_and_closes_at_its_end()
+    {
+        FrameSeconds = 0.05f;
+        var story = Views.Get<ViewStory>();
+        for (var telling = 0; telling < 2; telling++)
+        {
+            story.Open(asLastSibling: true);
+            for (var page = 0; page < 6; page++)
+            {
+                RunUntil(() => story.UIRoot["Next"].Active);
+                if (page == 0) Assert.Equal(("NewsPaper", "　　近日"), (this.Shown("Photos").Children.Single(node => node.Active).Name, this.TextAt("Introduce")[..4]));
+                this.Tap("UI/Story");
+            }
+
+            Assert.False(story.Active);
+            Run(6.1f);
+            Assert.False(this.IsShown("Story"));
+        }
+    }
+
     [Fact]
     public void News_items_follow_each_other_to_the_same_place_with_their_subjects()
     {
