@@ -5,7 +5,7 @@ public sealed partial class ViewBank
 {
     private GridView _loanGrid = null!;
     private Label _loanLabel = null!, _loanCapitalAndInterest = null!, _loanExpireDate = null!;
-    private Button _btnRepayLoan = null!;
+    private Button _btnRepayLoan = null!, _btnDelayLoan = null!;
     private Node _loanFX = null!, _noLoan = null!;
     private string? _shownExpiry;
 
@@ -41,7 +41,7 @@ public sealed partial class ViewBank
         _noLoan = Find("Banking/PanelLoan/YourLoan/NoLoan");
         _loanFX = Find("Banking/PanelLoan/FX");
         _btnRepayLoan = OnTap("Banking/PanelLoan/Buttons/BtnRepay", UISound.Click, MsgRepayLoan.Send);
-        OnTap("Banking/PanelLoan/Buttons/BtnDelay", UISound.Click, MsgDelayLoan.Send);
+        _btnDelayLoan = OnTap("Banking/PanelLoan/Buttons/BtnDelay", UISound.Click, MsgDelayLoan.Send);
     }
 
     private void UpdateYourLoan()
@@ -53,6 +53,7 @@ public sealed partial class ViewBank
         if (loans.InLoan) _loanCapitalAndInterest.Show(loans.GetLoanMoney());
         else _loanCapitalAndInterest.Text = "";
         _btnRepayLoan.Interactable = loans.InLoan && VillageMgr.Instance.Money >= loans.GetLoanMoney();
+        _btnDelayLoan.Interactable = loans.InLoan;
 
         if (_shownExpiry == loans.LoanData?.expireDate) return;
         _shownExpiry = loans.LoanData?.expireDate;

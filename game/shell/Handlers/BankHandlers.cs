@@ -15,11 +15,12 @@ public sealed class MessageHandlerRepayLoan : Handler<MsgRepayLoan>
     protected override void Handle(MsgRepayLoan msg) => LoanMgr.Instance.RepayLoan();
 }
 
-/// <summary>A delay costs a video, except in authoring mode.</summary>
+/// <summary>A delay costs a video, except in authoring mode; without a loan there is nothing to delay, and no video is offered.</summary>
 public sealed class MessageHandlerDelayLoan : Handler<MsgDelayLoan>
 {
     protected override void Handle(MsgDelayLoan msg)
     {
+        if (!LoanMgr.Instance.InLoan) return;
         if (Application.IsEditor) LoanMgr.Instance.DelayLoan();
         else UIMgr.Instance.ShowConfirm(ConfirmType.DELAY_LOAN);
     }

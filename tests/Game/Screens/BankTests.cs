@@ -13,12 +13,18 @@ public sealed class BankTests : TestGame
         this.Tap("Banner/BtnBank");
         Assert.False(this.IsShown("TabStock") || Views.IsOpen<ViewLoanDetail>() || CanTap("BtnRepay"));
 
+        // A delay is a video: without a loan it would be watched for nothing.
+        Assert.False(CanTap("BtnDelay"));
+        MsgDelayLoan.Send();
+        Assert.False(Views.IsOpen<ViewConfirm>());
+
         TapFirst("Loans/Grids");
         Assert.Equal($"{loan.pledgeBuildingCount + 1}", this.TextAt("LoanBuilding/Value"));
         this.Tap("BtnLoan");
         var (due, expiry) = (LoanMgr.Instance.GetLoanMoney(), Calendar.Instance.Now.AddDays(loan.days));
         Assert.Equal($"{due}", this.TextAt("CapitalAndInterest/Icon"));
         Assert.Equal($"1年{expiry.Month}月{expiry.Day}日", this.TextAt("ExpireDate/Value"));
+        Assert.True(CanTap("BtnDelay"));
         TapFirst("Loans/Grids");
         Assert.False(CanTap("BtnLoan"));
         this.Tap("LoanDetail/Close/BtnClose");
@@ -30,6 +36,7 @@ public sealed class BankTests : TestGame
         Step();
         this.Tap("BtnRepay");
         Assert.Equal((0, false, ""), (village.Money, LoanMgr.Instance.InLoan, this.TextAt("ExpireDate/Value")));
+        Assert.False(CanTap("BtnDelay"));
     }
 
     [Fact]
