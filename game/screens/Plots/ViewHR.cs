@@ -11,6 +11,7 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
     private Button _btnGo = null!;
     private Label _words = null!, _cost = null!;
     private Tween? _tweener;
+    private float _heading;
     private bool _inEmploy;
 
     private Node Bubble => _words.Node.Parent!;
@@ -41,10 +42,18 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
         _words.Text = "优秀的人才队伍，是科技发展的基石。";
     }
 
+    // A spin is paid for when it starts, so leaving does not lose it: it stops where it was heading, and as the wheel is gone
+    // from sight, its float rises on the village.
     public override void Close()
     {
         base.Close();
-        StopWheel();
+        if (_inEmploy)
+        {
+            StopWheel();
+            _wheel.LocalAngles = new Vector3(0, 0, _heading);
+            Settle(_heading, Views.Get<ViewVillage>().UIRoot["FX"]);
+        }
+
         HRMgr.Instance.InProgress = false;
     }
 
@@ -54,25 +63,19 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
     {
         HRMgr.Instance.InProgress = true;
         _wheel.LocalAngles = Vector3.Zero;
+        _heading = degree;
         _tweener = _wheel.TurnTo(new Vector3(0, 0, degree), duration).WhenCompleted(() => OnWheelStop(degree));
         _inEmploy = true;
         Bubble.Active = false;
     }
 
-    public void OnWheelStop(float degree)
-    {
-        var result = TalentWheel.ResultAt(degree);
-        Bubble.Active = true;
-        _inEmploy = false;
-        Logger.Info(result.ToString());
-        Hire(result);
-    }
+    public void OnWheelStop(float degree) => Settle(degree, _fx);
 
     /// <summary>The reward of a video: a doctor, without a spin. A still wheel is set to point at the doctor it announces.</summary>
     public void EmployDoctor()
     {
         if (!_inEmploy) _wheel.LocalAngles = new Vector3(0, 0, TalentWheel.DegreeOf(EducationType.DOCTOR));
-        Hire(EducationType.DOCTOR);
+        Hire(EducationType.DOCTOR, _fx);
     }
 
     private void Go()
@@ -89,12 +92,21 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
         GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK);
     }
 
-    private void Hire(EducationType degree)
+    private void Settle(float degree, Node floatParent)
+    {
+        var result = TalentWheel.ResultAt(degree);
+        Bubble.Active = true;
+        _inEmploy = false;
+        Logger.Info(result.ToString());
+        Hire(result, floatParent);
+    }
+
+    private void Hire(EducationType degree, Node floatParent)
     {
         var points = HRMgr.Instance.GetEducationProp(degree)?.education ?? 0;
         _words.Text = TalentWheel.Announce(degree, points);
         HRMgr.Instance.AddEducation(degree);
-        if (points > 0) FXMgr.Instance.PlayUIEducationFloat(_fx, points, 30, 1, 0);
+        if (points > 0) FXMgr.Instance.PlayUIEducationFloat(floatParent, points, 30, 1, 0);
     }
 
     private void StopWheel()

@@ -132,16 +132,20 @@ public sealed class DevelopmentTests : TestGame
         Assert.StartsWith("喜提博士", this.TextAt("HR/Game/Character/Words"));
     }
 
+    // A spin is paid when it starts, so leaving the wheel stops it where it was heading and hires that sector's talent.
     [Fact]
-    public void ASpinCostsPowerOnceAndLeavingItHiresNobody()
+    public void ASpinCostsPowerOnceAndLeavingItSettlesWhereItWasHeading()
     {
         Start();
+        var wheel = Views.Get<ViewHR>();
         MsgOpenHR.Send();
         PowerMgr.Instance.AddPower(HRMgr.Instance.costPowerOnEmploy - PowerMgr.Instance.Power, fx: false);
         var education = HRMgr.Instance.Education;
         this.Tap("BtnGo");
         this.Tap("BtnGo");
         this.Tap("HR/BtnClose");
+        var hired = TalentWheel.ResultAt(wheel.UIRoot["Game/Items"].LocalAngles.Z);
+        education += HRMgr.Instance.GetEducationProp(hired)?.education ?? 0;
         Run(3);
         Assert.Equal((0, education), (PowerMgr.Instance.Power, HRMgr.Instance.Education));
 
@@ -149,6 +153,16 @@ public sealed class DevelopmentTests : TestGame
         Step();
         this.Tap("BtnGo");
         Assert.True(Views.IsOpen<ViewTip>());
+        DismissTips();
+
+        wheel.SpinWheel(1180, 2);
+        Run(0.5f);
+        this.Tap("HR/BtnClose");
+        var bachelor = HRMgr.Instance.GetEducationProp(EducationType.BACHELOR)!.education;
+        Assert.Equal((education + bachelor, 1), (HRMgr.Instance.Education, this.Shown("Village/FX").Children.Count));
+        Assert.Equal($"{bachelor}", this.TextAt("Village/FX"));
+        Run(3);
+        Assert.Equal(education + bachelor, HRMgr.Instance.Education);
     }
 
     private void TapCell(string label) => this.Tap(Dev.Grid.content.Node.Children.Single(cell => cell.Get<Label>("Label").Text == label));
