@@ -1,7 +1,10 @@
 using Platform.Ui;
 
 /// <summary>The panel of one building, product or technology: what it is and, while it is locked, what unlocking it takes.</summary>
-/// <remarks>It is filled when it opens, and its button is the only place where the requirements are tested.</remarks>
+/// <remarks>
+/// It is filled when it opens, and again at a tap on its button, which unlocks only if every requirement still holds: a boost
+/// may have spent the power meanwhile.
+/// </remarks>
 public abstract class UnlockDetailView<TRow>(UIType viewType) : GameView(viewType)
     where TRow : UnlockTPData
 {
@@ -34,7 +37,7 @@ public abstract class UnlockDetailView<TRow>(UIType viewType) : GameView(viewTyp
         _prosperUnlock = Requirement("UnlockProsper");
         _preItemUnlock = Requirement(PreItemRow);
         _preTaskUnlock = Requirement("UnlockPreTask");
-        _btnUnlock = OnTap("Background/Unlock/BtnUnlock", UISound.Click, SendUnlock, guideClick: true);
+        _btnUnlock = OnTap("Background/Unlock/BtnUnlock", UISound.Click, Unlock, guideClick: true);
         _caption = _btnUnlock.Node.Get<Label>("Text");
         OnTap("Close/BtnClose", UISound.Click, SendClose, guideClick: true);
     }
@@ -42,6 +45,18 @@ public abstract class UnlockDetailView<TRow>(UIType viewType) : GameView(viewTyp
     public override void Open(bool asLastSibling)
     {
         base.Open(asLastSibling);
+        Refresh();
+    }
+
+    private void Unlock()
+    {
+        Refresh();
+        if (_btnUnlock.Interactable) SendUnlock();
+        else UIMgr.Instance.ShowTip("条件有变，暂时还不能开发。");
+    }
+
+    private void Refresh()
+    {
         var village = VillageMgr.Instance;
         (_label.Text, _icon.Texture, _caption.Text) = (tp.label, tp.icon, "开发");
         _gainProsperUnlock.ShowAmount(tp.gainProsperUnlock);

@@ -66,6 +66,52 @@ public sealed class DevelopmentTests : TestGame
         Assert.True(TechMgr.Instance.IsOutOfDate(tech.PredecessorID));
     }
 
+    // The panel's ticks are taken when it opens; what the village holds may change before the tap, which must not then be half free.
+    [Theory]
+    [InlineData("production", "power")]
+    [InlineData("production", "money")]
+    [InlineData("building", "money")]
+    [InlineData("tech", "money")]
+    public void ATapOnUnlockTestsEveryRequirementAgainAndARefusalCostsNothing(string kind, string drained)
+    {
+        StartAt(Progress.Middle);
+        var (village, power) = (VillageMgr.Instance, PowerMgr.Instance);
+        village.AddMoney(1_000_000_000);
+        village.AddProsper(1_000_000);
+        HRMgr.Instance.AddEducation(1_000_000);
+        power.AddPower(power.MaxPower, fx: false);
+        UnlockTPData[] rows = kind switch
+        {
+            "production" => [.. ProductionMgr.Instance.productAsset.products.Where(row => row.costPowerUnlock > 0)],
+            "building" => [.. BuildingMgr.Instance.buildingAsset.buildings],
+            _ => [.. TechMgr.Instance.techAsset.techList],
+        };
+        var row = rows.First(row => Opens(row) && this.Shown("BtnUnlock").Get<Button>().Interactable);
+
+        if (drained == "power") power.AddPower(row.costPowerUnlock - 1 - power.Power, fx: false);
+        else village.AddMoney(row.costMoneyUnlock - 1 - village.Money);
+        var held = (village.Money, power.Power, village.Prosper);
+        this.Tap("BtnUnlock");
+        Assert.Equal((true, held), (IsLocked(row), (village.Money, power.Power, village.Prosper)));
+        Assert.Equal((true, false), (Views.IsOpen<ViewTip>(), this.Shown("BtnUnlock").Get<Button>().Interactable));
+
+        bool Opens(UnlockTPData candidate)
+        {
+            if (!IsLocked(candidate)) return false;
+            if (kind == "production") MsgOpenProductionDetail.Send(msg => msg.productionID = candidate.id);
+            else if (kind == "building") MsgOpenBuildingDetail.Send(msg => msg.buildingID = candidate.id);
+            else MsgOpenTechDetail.Send(msg => msg.techID = candidate.id);
+            return true;
+        }
+
+        bool IsLocked(UnlockTPData candidate) => kind switch
+        {
+            "production" => ProductionMgr.Instance.IsLocked(candidate.id),
+            "building" => BuildingMgr.Instance.IsLocked(candidate.id),
+            _ => TechMgr.Instance.IsLocked(candidate.id),
+        };
+    }
+
     [Fact]
     public void EveryRowsPanelFitsItsTexts()
     {
