@@ -6,7 +6,7 @@ public sealed partial class ViewVillage(UIType type) : GameView(type)
 {
     private Label _money = null!, _gdp = null!, _prosper = null!;
     private Label _year = null!, _month = null!, _day = null!;
-    private Button _btnVillage = null!, _btnDev = null!, _btnBank = null!;
+    private Button _btnVillage = null!, _btnDev = null!, _btnBank = null!, _btnHR = null!;
     private Node _oldCalendarPage = null!;
     private bool _firstUpdateCalendar = true;
 
@@ -23,7 +23,7 @@ public sealed partial class ViewVillage(UIType type) : GameView(type)
         _btnVillage = OnTap("Buttons/BtnVillage", UISound.ViewIn, MsgOpenVillageProfile.Send, guideClick: true);
         _btnDev = OnTap("Buttons/Banner/BtnDev", UISound.ViewIn, MsgOpenDev.Send, guideClick: true);
         OnTap("Buttons/Banner/BtnBill", UISound.ViewIn, MsgOpenBill.Send, guideClick: true);
-        OnTap("Buttons/Banner/BtnHR", UISound.ViewIn, MsgOpenHR.Send, guideClick: true);
+        _btnHR = OnTap("Buttons/Banner/BtnHR", UISound.ViewIn, MsgOpenHR.Send, guideClick: true);
         _btnBank = OnTap("Buttons/Banner/BtnBank", UISound.ViewIn, MsgOpenBank.Send, guideClick: true);
 
         var calendar = Find("Buttons/BtnCalendar");
@@ -49,7 +49,7 @@ public sealed partial class ViewVillage(UIType type) : GameView(type)
         UpdateTask();
         UpdateTour();
         UpdateBoosts();
-        UpdateBankButton();
+        UpdateBannerButtons();
         UpdatePowerBar();
     }
 
@@ -85,11 +85,20 @@ public sealed partial class ViewVillage(UIType type) : GameView(type)
         ShowAndPlay(bubble);
     }
 
-    private void UpdateBankButton()
+    // A spin of the wheel costs power, so it comes with the research it serves, well after the power bar: the guide that brings
+    // the player there pays for the first spin.
+    private void UpdateBannerButtons()
     {
-        var preBankActived = _btnBank.Node.Active;
-        _btnBank.Node.Active = LoanMgr.Instance.HasAnyLoanActive && TaskMgr.Instance.IsTaskDone(TaskType.LOAN);
-        if (_btnBank.Node.Active != preBankActived) Views.Get<ViewGuide>().guideTargetPosChanged = true;
+        var tasks = TaskMgr.Instance;
+        ShowOnBanner(_btnBank, LoanMgr.Instance.HasAnyLoanActive && tasks.IsTaskDone(TaskType.LOAN));
+        ShowOnBanner(_btnHR, tasks.IsTaskDone(TaskType.RESEARCH_INSTITUTE));
+    }
+
+    private static void ShowOnBanner(Button button, bool shown)
+    {
+        if (button.Node.Active == shown) return;
+        button.Node.Active = shown;
+        Views.Get<ViewGuide>().guideTargetPosChanged = true;
     }
 
     private static (Label Year, Label Month, Label Day) DateLabels(Node page) =>

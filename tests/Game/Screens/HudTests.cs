@@ -28,6 +28,27 @@ public class HudTests : TestGame
         Assert.Equal([false, true], this.Shown("TaskList").AllBelow<Toggle>().Select(tick => tick.IsOn));
     }
 
+    // Nothing that costs power is offered before the power bar shows; the wheel waits for the research that talent serves.
+    [Fact]
+    public void The_talent_wheel_is_offered_with_the_research_institute_after_the_power_bar()
+    {
+        Start();
+        (TaskType Task, bool Bar, bool Wheel)[] stages =
+        [
+            (TaskType.PAY_DEBT, false, false), (TaskType.RECHARGE_POWER, false, false), (TaskType.LOAN, true, false),
+            (TaskType.RESEARCH_INSTITUTE, true, false), (TaskType.PROVINCE_MARKET, true, true),
+        ];
+        foreach (var (task, bar, wheel) in stages)
+        {
+            this.AdvanceTo(task);
+            Step();
+            Assert.Equal((task, bar, wheel), (task, this.IsShown("Buttons/Power/Battery"), this.IsShown("Banner/BtnHR")));
+        }
+
+        Restart();
+        Assert.True(this.IsShown("Banner/BtnHR"));
+    }
+
     [Fact]
     public void A_task_finished_by_hand_comes_back_after_a_restart_ticked_grey_and_complete_with_the_next_ones_tip()
     {
