@@ -1,5 +1,7 @@
+using Orvan.Pattern;
+
 /// <summary>The village's money, output value, prosperity and red flags, and the scenery that finished tasks reveal.</summary>
-public sealed partial class VillageMgr : DailyManager<VillageMgr>
+public sealed partial class VillageMgr : Singleton<VillageMgr>
 {
     private const float FloatDistance = 6;
     private const float FloatSeconds = 4;
@@ -50,7 +52,10 @@ public sealed partial class VillageMgr : DailyManager<VillageMgr>
         FXMgr.Instance.PlayGDPFloat(place, isDouble, takings, FloatDistance, FloatSeconds, GDPFloatOffset);
     }
 
-    public override void OnNewDay(DateTime date) => MsgNewDay.Send(msg => (msg.year, msg.month, msg.day) = date);
+    // The date is shown again after every start, on the day's first frame, whether or not the day's rules have run.
+    protected override void OnStart() => Calendar.Instance.everyDayEvent.Add(OnNewDay);
+
+    public void OnNewDay(DateTime date) => MsgNewDay.Send(msg => (msg.year, msg.month, msg.day) = date);
 
     public void Load()
     {

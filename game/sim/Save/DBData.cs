@@ -1,3 +1,5 @@
+using System.Runtime.Serialization;
+
 /// <summary>Everything that survives a restart. Each manager copies its own part in and out.</summary>
 /// <remarks>Records and fields are stored by name: renaming one makes a new save version.</remarks>
 [Serializable]
@@ -38,4 +40,7 @@ public sealed class DBData
     public List<CoupletWordType> couplet = [];
     public List<CoupletWordType> unopenedCoupletWords = [];
     public List<DBAchieve> achieveList = [];
+
+    /// <summary>The last game day whose daily rules have run; empty when none has, absent from saves older than it.</summary>
+    [OptionalField] public string? dailyRulesDay;
 }

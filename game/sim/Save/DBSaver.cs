@@ -61,6 +61,7 @@ public sealed class DBSaver : Singleton<DBSaver>
     // The order matters: orders, for one, are bound to products and buildings that must already be there.
     private static (Action Load, Action Save)[] Keepers() =>
     [
+        (Calendar.Instance.Load, Calendar.Instance.Save),
         (VillageMgr.Instance.Load, VillageMgr.Instance.Save),
         (GuideMgr.Instance.Load, GuideMgr.Instance.Save),
         (ProductionMgr.Instance.Load, ProductionMgr.Instance.Save),

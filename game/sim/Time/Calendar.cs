@@ -1,6 +1,9 @@
 using Orvan.Pattern;
 
-/// <summary>The game clock. It raises its daily event on the first frame and whenever the day changes.</summary>
+/// <summary>
+/// The game clock. It raises its daily event on the first frame and whenever the day changes, and remembers, in the save too,
+/// the last day whose rules have run, so that starting again on that day runs them no second time.
+/// </summary>
 public sealed class Calendar : Singleton<Calendar>
 {
     private const double SecondsPerDay = 86400;
@@ -12,6 +15,10 @@ public sealed class Calendar : Singleton<Calendar>
     private DateTime _startLevelDateTime;
     private double _elapseTimeSinceLevelLoad;
     private int _preDay;
+    private DateTime? _rulesDay;
+
+    /// <summary>Whether the day last raised is one whose rules had not run before, in this start or an earlier one.</summary>
+    public bool DayIsNew { get; private set; }
 
     public DateTime Now => _startLevelDateTime.AddSeconds(_elapseTimeSinceLevelLoad / Math.Max(1, gameOneDayEqualSeconds) * SecondsPerDay);
 
@@ -27,8 +34,19 @@ public sealed class Calendar : Singleton<Calendar>
         var now = Now;
         if (now.Day == _preDay) return;
         _preDay = now.Day;
+        DayIsNew = now.Date != _rulesDay;
+        _rulesDay = now.Date;
         everyDayEvent.Raise(now);
     }
+
+    public void Load()
+    {
+        // A save from before the day was kept was written on a day whose rules had run.
+        var data = DBSaver.Instance.Data;
+        _rulesDay = GameDate.TryParse(data.dailyRulesDay ?? data.nowTimeStr, out var day) ? day.Date : null;
+    }
+
+    public void Save() => DBSaver.Instance.Data.dailyRulesDay = _rulesDay is { } day ? GameDate.ToText(day) : "";
 
     /// <summary>Sets the date that the elapsed time counts from; a text that is no date changes nothing.</summary>
     public void SetDateTime(string dateTimeStr)

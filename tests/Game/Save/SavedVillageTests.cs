@@ -52,6 +52,38 @@ public sealed class SavedVillageTests : TestGame
         Assert.DoesNotContain(LogLines, line => line.Kind == LogKind.Warning);
     }
 
+    // The daily event comes on the first frame of every start; the day's rules have run by then, in a save of this release or an
+    // older one, and must not run again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StartingAgainOnTheSameDayRunsNoneOfItsRulesTwice(bool olderSave)
+    {
+        StartAt(TaskType.CINEMA);
+        var calendar = Calendar.Instance;
+        calendar.AddElapsedTime((float)((1.1 - calendar.Now.TimeOfDay.TotalDays) * calendar.gameOneDayEqualSeconds));
+        Step();
+        PollutionMgr.Instance.AddPollution(50 - PollutionMgr.Instance.Pollution);
+        PowerMgr.Instance.AddPower(50 - PowerMgr.Instance.Power, fx: false);
+        var (day, before) = (calendar.Now.Date, Meters());
+
+        for (var start = 0; start < 3; start++)
+        {
+            World.Quit();
+            if (olderSave) Edit(data => data.dailyRulesDay = null);
+            Start();
+            Assert.Equal((day, before), (Calendar.Instance.Now.Date, Meters()));
+        }
+
+        Calendar.Instance.AddElapsedTime(Calendar.Instance.gameOneDayEqualSeconds);
+        Step();
+        Assert.Equal((40f, 51), (PollutionMgr.Instance.Pollution, PowerMgr.Instance.Power));
+        Assert.True(VillageMgr.Instance.Money > before.Item3);
+
+        static (float, int, long, int, bool) Meters() => (PollutionMgr.Instance.Pollution, PowerMgr.Instance.Power,
+            VillageMgr.Instance.Money, HRMgr.Instance.Education, DisastertMgr.Instance.InDisaster);
+    }
+
     [Fact]
     public void UnknownIdsCostOnlyTheirOwnItems()
     {
