@@ -19,8 +19,17 @@ public sealed class Newcomer(TestGame game)
     /// <summary>Called with the step's words before each tap; false skips that tap.</summary>
     public Func<string, bool> BeforeTap { get; set; } = _ => true;
 
+    /// <summary>Frames from the one in which a step begins to wait to the press of the tap on it; by default a moment to read.</summary>
+    public int? FramesBeforeTap { get; set; }
+
+    /// <summary>Frames after each pointed tap to a second one on the same spot, as from a hurried hand; by default none.</summary>
+    public int? FramesToSecondTap { get; set; }
+
     private static Node Overlay => Views.Get<ViewGuide>().UIRoot;
     private static bool HasSomethingOpen => UIMgr.Instance.AnyPopView() || Views.IsOpen<ViewStory>();
+
+    // What the newcomer taps through, guide or none.
+    private static bool IsTold => Views.IsOpen<ViewStory>() || Views.IsOpen<ViewTip>() || Views.IsOpen<ViewQuit>();
 
     /// <summary>Goes through every guide, skipping ahead between them by the managers' own operations.</summary>
     public void LearnEverything()
@@ -45,7 +54,8 @@ public sealed class Newcomer(TestGame game)
         {
             Assert.True(turns < 1500, $"The newcomer is stuck at \"{Words()}\".");
             if (!HasSomethingOpen) whenIdle?.Invoke();
-            game.Run(0.4f);
+            if (FramesBeforeTap is null || IsTold) game.Run(0.4f);
+            else StepUntilAWaitBegins(0.4f);
             Act();
         }
     }
@@ -62,9 +72,23 @@ public sealed class Newcomer(TestGame game)
         }
         else if (GuideMgr.Instance.InGuide)
         {
-            game.Run(0.6f);
+            if (FramesBeforeTap is { } frames) game.Step(frames);
+            else game.Run(0.6f);
             if (!GuideMgr.Instance.InGuide || !BeforeTap(Words())) return;
-            game.TapAt(Overlay["Normal/Finger"].ActiveInTree ? Pointed() : Screen.Size / 2);
+            var spot = Overlay["Normal/Finger"].ActiveInTree ? Pointed() : Screen.Size / 2;
+            if (FramesToSecondTap is not { } later)
+            {
+                game.TapAt(spot);
+                return;
+            }
+
+            // The second press comes that many frames after the first one's release.
+            game.World.Input.ReportPointer(spot);
+            game.Hold(true);
+            game.Hold(false);
+            game.Step(later);
+            game.Hold(true);
+            game.Hold(false);
         }
         else if (!Overlay.Active && Views.AboveBackdrop.Select(Views.Get).Where(view => view.Active).MaxBy(view => view.UIRoot.SiblingIndex) is { } open)
         {
@@ -72,6 +96,18 @@ public sealed class Newcomer(TestGame game)
             if (open.UIRoot.SelfAndDescendants().FirstOrDefault(node => node is { Name: "BtnClose", ActiveInTree: true }) is { } close) game.Tap(close);
             else game.TapAt(Vector2.One);
         }
+    }
+
+    // A step shows itself in the frame in which it begins to wait.
+    private void StepUntilAWaitBegins(float atMostSeconds)
+    {
+        var left = atMostSeconds;
+        do
+        {
+            game.Step();
+            left -= game.FrameSeconds;
+        }
+        while (left > 0 && !GuideMgr.Instance.InGuide && !IsTold);
     }
 
     private static Vector2 Pointed() => Overlay.Rect.LocalToScreen(Overlay.Get<GuideMask>("Normal").Centre);
