@@ -104,7 +104,6 @@ public sealed class MessageHandlerDealBill : Handler<MsgDealBill>
         VillageMgr.Instance.AddGDP(payout, Vector2.Zero);
         BuildingMgr.Instance.UnbindBill(bill);
         BillMgr.Instance.RemoveAcceptedBill(bill);
-        GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK);
         AchieveMgr.Instance.AddAchieve(AchieveCatalog.PRODUCT_BILL, bill.productionTP.id, 1, replace: false);
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class BuildingMgr
         building.bills.Add(bill);
         var ground = GroundOf(building.tp);
         ground.ShowModel(bill.productionTP.template);
-        ground.Canvas.StartRun(() => DealBill(building));
+        ground.Canvas.StartRun(() => DealTapped(building));
         ground.Canvas.ShowTechs(TechsOf(building.tp.buildingType), _techAppliedItemTemplate);
         ground.Canvas.LayOutSlots(building);
     }
@@ -115,6 +115,13 @@ public sealed partial class BuildingMgr
         if (building is not { HasBillFinished: true }) return;
         PlayFXOnDealBill(building);
         foreach (var bill in building.bills.ToArray()) DealBill(bill);
+    }
+
+    // Only the tap tells the tutorial: orders that settle by themselves under the boost would end whatever step is waiting.
+    private void DealTapped(BuildingData building)
+    {
+        DealBill(building);
+        GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK);
     }
 
     private static bool CanTakeBill(BuildingData building) => building.IsReadyWork && !IsShutDown(building);

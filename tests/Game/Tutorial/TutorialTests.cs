@@ -11,6 +11,10 @@ public class TutorialTests : TestGame
 
     private static GuideMask Mask => Views.Get<ViewGuide>().UIRoot.Get<GuideMask>("Normal");
 
+    private static Node Overlay => Views.Get<ViewGuide>().UIRoot;
+
+    private static string Words() => Overlay.FindBelow<Label>()?.Text ?? "";
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
@@ -30,6 +34,47 @@ public class TutorialTests : TestGame
 
         _newcomer.LearnEverything();
         Assert.Equal(heard.Distinct(), heard);
+    }
+
+    // A step begins in the frame after the tap that ends the one before, and shows itself a moment later. A tap in any of the
+    // frames around that, or a hurried second one, must lose no step: each finds the screen its words are about.
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, null)]
+    [InlineData(2, null)]
+    [InlineData(3, null)]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
+    [InlineData(0, 3)]
+    [InlineData(0, 6)]
+    public void Taps_on_every_frame_around_a_step_change_lose_no_step(int framesBeforeTap, int? framesToSecondTap)
+    {
+        Start(new GameSetup { Tutorial = true });
+        FrameSeconds = 1f / 60;
+        (_newcomer.FramesBeforeTap, _newcomer.FramesToSecondTap) = (framesBeforeTap, framesToSecondTap);
+        _newcomer.LearnEverything();
+        Assert.DoesNotContain(LogLines, line => line.Message.Contains("lost its target"));
+    }
+
+    // Only the player's tap on a step's target ends the step: an order that settles by itself under the boost is no such tap.
+    [Fact]
+    public void An_order_settled_by_itself_ends_no_step()
+    {
+        Start(new GameSetup { Tutorial = true });
+        var (settledAt, ended) = (new List<string>(), new List<string>());
+        _newcomer.BeforeTap = words =>
+        {
+            if (!Mask.HasUsableTarget || !SettleAnOrderByItself()) return true;
+            settledAt.Add(words);
+            if (!GuideMgr.Instance.InGuide || Words() != words) ended.Add(words);
+            return true;
+        };
+
+        _newcomer.LearnEverything();
+        Assert.Empty(ended);
+        Assert.Contains("银行肯借钱给咱们了！", settledAt);
+        Assert.InRange(settledAt.Count, 20, 100);
     }
 
     [Fact]
@@ -141,5 +186,20 @@ public class TutorialTests : TestGame
         };
         _newcomer.Learn(5);
         Assert.False(GuideMgr.Instance.InGuide);
+    }
+
+    private bool SettleAnOrderByItself()
+    {
+        static Bill? Running() =>
+            BillMgr.Instance.AcceptedBills.FirstOrDefault(bill => bill.buildingData is not null && bill.Status != BillStatus.FINISHED);
+        if (Running() is null) Progress.Accept(Progress.Order());
+        if (Running() is not { } bill) return false;
+
+        BuildingMgr.Instance.StartAutoDealBill();
+        bill.supplyCount = bill.demandCount;
+        RunUntil(() => !BillMgr.Instance.AcceptedBills.Contains(bill), atMostSeconds: 2);
+        BuildingMgr.Instance.StopAutoDealBill();
+        Step();
+        return true;
     }
 }
