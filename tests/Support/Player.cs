@@ -76,6 +76,32 @@ public static class Player
                 .Select(label => $"{label.Node} ({label.Rect.Width} x {label.Rect.Height}): {label.PlainText}").ToList();
             Assert.True(faults.Count == 0, $"Texts that do not fit:\n{string.Join('\n', faults)}");
         }
+
+        /// <summary>Fails if a shown text opens a line on closing punctuation, or ends a paragraph with one character alone.</summary>
+        public void AssertLinesBreakWell()
+        {
+            Canvas.SettleLayout();
+            var faults = Scene.Tops.SelectMany(LiveLabels).SelectMany(BadLines).ToList();
+            Assert.True(faults.Count == 0, $"Lines that break badly:\n{string.Join('\n', faults)}");
+        }
+    }
+
+    /// <summary>The lines of a label that open on closing punctuation or end a paragraph on a lone character.</summary>
+    public static IEnumerable<string> BadLines(Label label)
+    {
+        var plain = label.PlainText;
+        var glyphs = plain.Replace("\n", "");
+        var paragraphEnds = plain.Select((letter, i) => (letter, i)).Where(pair => pair.letter == '\n')
+            .Select(pair => pair.i - plain[..pair.i].Count(letter => letter == '\n')).Append(glyphs.Length).ToHashSet();
+        var lines = label.Lines;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = glyphs.Substring(lines[i].FirstGlyph, lines[i].GlyphCount);
+            var opensParagraph = i == 0 || paragraphEnds.Contains(lines[i - 1].FirstGlyph + lines[i - 1].GlyphCount);
+            var endsParagraph = paragraphEnds.Contains(lines[i].FirstGlyph + lines[i].GlyphCount);
+            if (line.Length > 0 && LineBreaks.IsClosing(line[0])) yield return $"{label.Node}: a line opens on \"{line}\"";
+            if (endsParagraph && !opensParagraph && line.Count(LineBreaks.IsWordly) == 1) yield return $"{label.Node}: \"{line}\" is alone";
+        }
     }
 
     private static IEnumerable<Label> LiveLabels(Node node) => node.AllBelow<Label>().Where(label => label.IsLive);

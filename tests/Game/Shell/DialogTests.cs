@@ -26,6 +26,26 @@ public class DialogTests : TestGame
     }
 
     [Fact]
+    public void Every_task_s_lines_and_effect_break_well_in_the_tips_that_tell_them()
+    {
+        foreach (var task in Tasks.taskAsset.taskProps)
+        {
+            foreach (var words in task.introduces)
+            {
+                UIMgr.Instance.ShowTip(words);
+                this.AssertLinesBreakWell();
+                DismissTips();
+            }
+
+            UIMgr.Instance.ShowTaskFinishTip();
+            this.Shown("PanelTaskFinish/Effect").Get<Label>().Text = task.effect;
+            this.AssertLinesBreakWell();
+            this.AssertTextsFit();
+            DismissTips();
+        }
+    }
+
+    [Fact]
     public void A_finished_task_leads_through_the_next_ones_lines_and_goal_to_its_start()
     {
         var (done, next) = (Tasks.Task!, Tasks.GetTask(1)!);
@@ -129,6 +149,7 @@ public class DialogTests : TestGame
             RunUntil(() => Views.Get<ViewStory>().UIRoot["Next"].Active);
             Assert.Equal(photo, this.Shown("Photos").Children.Single(node => node.Active).Name);
             Assert.Equal(length, this.TextAt("Introduce").Length);
+            this.AssertLinesBreakWell();
             this.Tap("UI/Story");
         }
 

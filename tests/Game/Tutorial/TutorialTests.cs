@@ -27,6 +27,7 @@ public class TutorialTests : TestGame
         {
             heard.Add(words);
             this.AssertTextsFit();
+            this.AssertLinesBreakWell();
             Assert.True(Mask.HasUsableTarget || Mask.Centre == Vector2.Zero, $"\"{words}\" has no target");
             Assert.True(Mask.Node.Rect.Area.Contains(Mask.Centre), $"\"{words}\" points off the screen");
             return true;

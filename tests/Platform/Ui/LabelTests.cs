@@ -1,4 +1,5 @@
 using Platform.Ui;
+using Tests.Support;
 
 namespace Tests.Platform;
 
@@ -7,14 +8,34 @@ public class LabelTests : UiTest
     [Theory]
     [InlineData("一二三四五六", "一二三四|五六")]
     [InlineData("一二三四，五", "一二三|四，五")]
-    [InlineData("一二三（四）", "一二三|（四）")]
+    [InlineData("一二三（四五）", "一二三|（四五）")]
     [InlineData("一二三12345", "一二三|12345")]
     [InlineData("一\n\n<color=red>二</color>三", "一||二三")]
+    [InlineData("一二三四五。", "一二三|四五。")]
+    [InlineData("一二三四。", "一二|三四。")]
+    [InlineData("一二三四五\n一二三四五", "一二三|四五|一二三|四五")]
+    [InlineData("一二三四“五”", "一二三|四“五”")]
     public void Lines_break_where_Chinese_allows(string text, string lines)
     {
         var label = Make(text, new Vector2(80, 200));
         var glyphs = label.PlainText.Replace("\n", "");
         Assert.Equal(lines, string.Join('|', label.Lines.Select(line => glyphs.Substring(line.FirstGlyph, line.GlyphCount))));
+    }
+
+    [Theory]
+    [InlineData("一二三四五六七八九十一二三四五六七八九十。")]
+    [InlineData("一二三，四五六七八九“十”一二三四五六七八九十！？")]
+    [InlineData("一二三 abc 四五六七 1234 八九十。")]
+    [InlineData("1234567890123456。")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz!?")]
+    public void No_line_opens_on_closing_punctuation_and_no_paragraph_ends_on_one_character_but_a_cut_word(string text)
+    {
+        foreach (var width in new[] { 80f, 100, 130, 170, 230 })
+        {
+            var label = Make(text, new Vector2(width, 400));
+            var faults = Player.BadLines(label).Where(fault => !label.Overflows || fault.Contains("opens on"));
+            Assert.True(!faults.Any(), $"At {width}: {string.Join(", ", faults)}");
+        }
     }
 
     [Fact]

@@ -7,6 +7,7 @@ public readonly record struct TextLine(int FirstGlyph, int GlyphCount, float Wid
 internal sealed class TextLayout
 {
     private readonly List<Letter> _letters = [];
+    private readonly List<char> _chars = [];
     private (string? Text, bool Bold) _source;
 
     /// <summary>Every character but the line ends.</summary>
@@ -23,9 +24,12 @@ internal sealed class TextLayout
         if (_source == (text, bold)) return;
         RichText.Parse(text, _letters);
         Glyphs.Clear();
+        _chars.Clear();
         foreach (var letter in _letters)
         {
-            if (letter.Char != '\n') Glyphs.Add((Font.Of(bold || letter.Bold).GlyphOf(letter.Rune.Value), letter.Colour));
+            if (letter.Char == '\n') continue;
+            Glyphs.Add((Font.Of(bold || letter.Bold).GlyphOf(letter.Rune.Value), letter.Colour));
+            _chars.Add(letter.Char);
         }
 
         _source = (text, bold);
@@ -35,39 +39,82 @@ internal sealed class TextLayout
     {
         Lines.Clear();
         (Width, CutsAWord) = (0, false);
-        var (first, next, lastChance, width, before) = (0, 0, 0, 0f, '\n');
+        var (first, next) = (0, 0);
         foreach (var letter in _letters)
         {
-            if (letter.Char == '\n')
+            if (letter.Char != '\n')
             {
-                EndLine(first, next);
-                (first, width) = (next, 0);
+                next++;
                 continue;
             }
 
-            if (LineBreaks.Allowed(before, letter.Char)) lastChance = next;
-            var advance = Glyphs[next].Glyph.Advance;
-            if (width + advance > room + 0.001f && next > first && letter.Char != ' ')
-            {
-                CutsAWord |= lastChance <= first;
-                var end = lastChance > first ? lastChance : next;
-                EndLine(first, end);
-                (first, width) = (end, WidthOf(end, next));
-            }
-
-            (width, before) = (width + advance, letter.Char);
-            next++;
+            BreakParagraph(first, next, room);
+            first = next;
         }
 
-        EndLine(first, next);
+        BreakParagraph(first, next, room);
+        foreach (var line in Lines) Width = Math.Max(Width, line.Width);
+    }
+
+    // Greedy, then one more character is taken down when a paragraph would end on one alone.
+    private void BreakParagraph(int first, int end, float room)
+    {
+        var (paragraph, lastChance, width) = (first, first, 0f);
+        for (var i = first; i < end; i++)
+        {
+            if (i > first && LineBreaks.Allowed(_chars[i - 1], _chars[i])) lastChance = i;
+            var advance = Glyphs[i].Glyph.Advance;
+            if (width + advance > room + 0.001f && i > first && _chars[i] != ' ')
+            {
+                CutsAWord |= lastChance <= first;
+                var cut = lastChance > first ? lastChance : CutBefore(first, i);
+                EndLine(first, cut);
+                (first, width) = (cut, WidthOf(cut, i));
+            }
+
+            width += advance;
+        }
+
+        if (first > paragraph && IsLonely(first, end) && Lines[^1] is var above)
+        {
+            for (var cut = first - 1; cut > above.FirstGlyph + 1; cut--)
+            {
+                if (!LineBreaks.Allowed(_chars[cut - 1], _chars[cut])) continue;
+                if (WidthOf(cut, end) > room + 0.001f) break;
+                Lines.RemoveAt(Lines.Count - 1);
+                EndLine(above.FirstGlyph, cut);
+                first = cut;
+                break;
+            }
+        }
+
+        EndLine(first, end);
+    }
+
+    // A word too long for the line is cut, but not so that the next line opens on closing punctuation.
+    private int CutBefore(int first, int at)
+    {
+        var cut = at;
+        while (cut - 1 > first && LineBreaks.IsClosing(_chars[cut])) cut--;
+        return cut;
+    }
+
+    private bool IsLonely(int first, int end)
+    {
+        var wordly = 0;
+        for (var i = first; i < end; i++)
+        {
+            if (LineBreaks.IsWordly(_chars[i])) wordly++;
+        }
+
+        return wordly <= 1;
     }
 
     private void EndLine(int first, int end)
     {
         var inked = end;
-        while (inked > first && Glyphs[inked - 1].Glyph.Text == " ") inked--;
+        while (inked > first && _chars[inked - 1] == ' ') inked--;
         Lines.Add(new TextLine(first, end - first, WidthOf(first, inked)));
-        Width = Math.Max(Width, Lines[^1].Width);
     }
 
     private float WidthOf(int first, int end)
