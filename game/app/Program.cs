@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Platform.Desktop;
+using Platform.Ui;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Where the save and the log go." };
 var seed = new Option<int?>("--seed") { Description = "The random seed." };
@@ -32,7 +33,12 @@ static int Play(World world, GameOptions options)
         (entry.IsError ? Console.Error : Console.Out).WriteLine($"{entry.Message}\n{entry.StackTrace}".TrimEnd());
     try
     {
-        using var host = new DesktopHost(world, new WindowOptions { Title = "柳溪村", Icon = "art/icons/app" });
+        using var host = new DesktopHost(world, new WindowOptions
+        {
+            Title = "柳溪村",
+            Icon = "art/icons/app",
+            SmallestSize = Canvas.SmallestScreen,
+        });
         if (!host.IsHeard) Console.WriteLine("Sound is off: no sound device was found.");
         GameBoot.Start(options);
         host.Run();

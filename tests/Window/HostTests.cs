@@ -67,6 +67,22 @@ public sealed class HostTests(VirtualScreen screen) : TestWorld, IClassFixture<V
     }
 
     [Fact]
+    public void TheWindowOpensAndStaysNoSmallerThanItsSmallestSize()
+    {
+        screen.Adopt();
+        Boot(options => options with { ScreenSize = new Vector2(700, 860) });
+        var smallest = new Vector2(960, 540);
+        var options = new WindowOptions { Title = "Small", FollowsDesktopScale = false, Audible = false, SmallestSize = smallest };
+        using var host = new DesktopHost(World, options);
+        host.Frame(0);
+        Assert.Equal(new Vector2(960, 860), Screen.Size);
+
+        screen.Do($"windowsize --sync {screen.Window} 600 400");
+        for (var i = 0; i < 20; i++) host.Frame(0.02f);
+        Assert.True(Vector2.GreaterThanOrEqualAll(Screen.Size, smallest), $"The window came to {Screen.Size}.");
+    }
+
+    [Fact]
     public void MemoryFreedInsideTheCHeapsIsHandedBackWhileTheWindowIsOpen()
     {
         const int Blocks = 800, BlockBytes = 64 * 1024;

@@ -7,6 +7,9 @@ namespace Village.Tool;
 /// <summary>A stretch of play with pictures taken along the way. Every class of the tool that implements this is played.</summary>
 internal interface IShotSeries
 {
+    /// <summary>The window this series is played in, when it is not the one asked for.</summary>
+    Vector2? Window => null;
+
     void Play(Studio game);
 }
 
@@ -26,7 +29,7 @@ internal sealed class Studio(string? folder, Vector2 size) : TestGame
     /// <summary>Plays a series and returns what went wrong in it.</summary>
     public static List<string> Play(string name, string? folder, Vector2 size)
     {
-        var studio = new Studio(folder, size);
+        var studio = new Studio(folder, Series[name].Window ?? size);
         Logger.Guard(Series[name].Play, studio);
         var faults = studio.TakeErrors();
         studio._host?.Dispose();

@@ -11,6 +11,12 @@ public sealed class Canvas : UiComponent
     /// <summary>The area that every window shows whole; a wider or taller window shows more.</summary>
     public static Vector2 DesignSize => new(1280, 720);
 
+    /// <summary>The smallest window a screen canvas is made for: at any larger one, no label shrinks below this many pixels.</summary>
+    public const float SmallestTextPixels = 12;
+
+    /// <summary>In pixels. Every window at least this large shows the design area with no text below the smallest pixels.</summary>
+    public static Vector2 SmallestScreen => DesignSize * (SmallestTextPixels / Label.SmallestSize);
+
     /// <summary>Stands in the scene, and is drawn over the models.</summary>
     public bool InWorld { get; set; }
 

@@ -85,6 +85,7 @@ public sealed class DesktopHost : IDisposable
     {
         var began = Stopwatch.GetTimestamp();
         _events.Pump();
+        _window.KeepSmallestSize();
         (_world.ScreenSize, _glTime) = (_window.Size, TimeSpan.Zero);
         _world.Step(seconds);
         _window.CapturesCursor = Cursor.IsCaptured;

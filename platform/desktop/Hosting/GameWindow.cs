@@ -15,6 +15,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
+    private readonly int _smallestWidth, _smallestHeight;
 
     public GameWindow(WindowOptions options, Vector2 size)
     {
@@ -30,6 +31,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE;
         if (options.FollowsDesktopScale) (size, flags) = (size * DesktopScale(size), flags | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        size = Vector2.Max(size, options.SmallestSize);
         _window = SDL_CreateWindow(options.Title, (int)size.X, (int)size.Y, flags);
         _context = _window is null ? null : SDL_GL_CreateContext(_window);
         if (_context is null)
@@ -38,7 +40,10 @@ internal sealed unsafe class GameWindow : IDisposable
             throw new DesktopException(NoOpenGl);
         }
 
-        SDL_SetWindowMinimumSize(_window, 320, 240);
+        // The smallest size counts in pixels, and the window's own size in units that may hold more than one.
+        var smallest = options.SmallestSize / PixelDensity;
+        (_smallestWidth, _smallestHeight) = ((int)MathF.Ceiling(smallest.X), (int)MathF.Ceiling(smallest.Y));
+        SDL_SetWindowMinimumSize(_window, _smallestWidth, _smallestHeight);
         SDL_GL_SetSwapInterval(1);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         if (options.Icon is { } icon) SetIcon(World.Current.Content.Load<Texture>(icon));
@@ -69,6 +74,18 @@ internal sealed unsafe class GameWindow : IDisposable
         set
         {
             if (field != value) SDL_SetWindowRelativeMouseMode(_window, field = value);
+        }
+    }
+
+    /// <summary>Without a window manager, or with one that ignores the least size, a window can be made smaller: it grows back.</summary>
+    public void KeepSmallestSize()
+    {
+        int width, height;
+        SDL_GetWindowSize(_window, &width, &height);
+        if (width < _smallestWidth || height < _smallestHeight)
+        {
+            SDL_SetWindowSize(_window, Math.Max(width, _smallestWidth), Math.Max(height, _smallestHeight));
+            SDL_SyncWindow(_window);
         }
     }
 

@@ -14,6 +14,9 @@ public sealed record WindowOptions
     /// <summary>Smooth edges: in every frame on a graphics card, and while the camera rests without one.</summary>
     public bool Antialias { get; init; } = true;
 
+    /// <summary>In pixels: the window can be made no smaller, and opens no smaller.</summary>
+    public Vector2 SmallestSize { get; init; } = new(320, 240);
+
     /// <summary>Whether sounds go to the sound device, if there is one.</summary>
     public bool Audible { get; init; } = true;
 }

@@ -14,8 +14,11 @@ public sealed class Label : Graphic
     public string Text { get; set => Reword(ref field, value ?? ""); } = "";
     public float Size { get; set => Reword(ref field, value); } = 20;
 
+    /// <summary>The size a text shrinks to by default, and the least that a layout may give.</summary>
+    public const float SmallestSize = 16;
+
     /// <summary>A text that does not fit is made smaller, down to this size.</summary>
-    public float MinSize { get; set => Reword(ref field, value); } = 16;
+    public float MinSize { get; set => Reword(ref field, value); } = SmallestSize;
 
     public bool Bold { get; set => Reword(ref field, value); }
     public bool Wrap { get; set => Reword(ref field, value); } = true;
