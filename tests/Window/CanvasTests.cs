@@ -52,6 +52,23 @@ public sealed class CanvasTests(VirtualScreen screen) : TestWorld, IClassFixture
     }
 
     [Fact]
+    public void A_refusing_button_is_grey_as_a_disabled_one_and_still_hears_its_tap()
+    {
+        using var host = OpenShowcase();
+        var (button, clicks) = (this.Shown("BtnCount"), 0);
+        button.Get<Button>().Clicked.Add(() => clicks++);
+        button.Get<Button>().Refuses = true;
+        var pixel = button.Rect.LocalToScreen(new Vector2(-75, 0));
+        var seen = host.TakeShot()[(int)pixel.X, (int)pixel.Y];
+        Assert.Equal(seen.R, seen.G);
+
+        var at = button.Rect.ScreenArea.Centre;
+        screen.Do($"mousemove {(int)at.X} {(int)(Screen.Height - at.Y)} click 1");
+        for (var i = 0; i < 10; i++) host.Frame(FrameSeconds);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_picture_made_in_code_shows_every_band_of_its_rows_premultiplied()
     {
         using var host = OpenShowcase();

@@ -8,6 +8,7 @@ internal sealed class BillRow
     private readonly Bill _bill;
     private readonly ProductionTPData _product;
     private readonly bool _isTour;
+    private readonly Button _accept;
     private Node? _busy, _disaster, _hot;
 
     public BillRow(Bill bill, Node node, ToggleGroup group)
@@ -26,8 +27,9 @@ internal sealed class BillRow
             if (bill.government) Node.Get<Picture>().Colour = GovernmentTint;
         }
 
+        _accept = node.Get<Button>("Buttons/BtnAccept");
         Refresh();
-        node.Get<Button>("Buttons/BtnAccept").OnTap(UISound.Click, () => MsgAcceptBill.Send(msg => msg.bill = bill), guideClick: true);
+        _accept.OnTap(UISound.Click, () => MsgAcceptBill.Send(msg => msg.bill = bill), guideClick: true);
         node.Get<Button>("Buttons/BtnGiveUp").OnTap(UISound.Click, () => MsgGiveUpBill.Send(msg => msg.bill = bill), guideClick: true);
     }
 
@@ -50,6 +52,9 @@ internal sealed class BillRow
         _busy.Active = !_disaster.Active
             && !ProductionMgr.Instance.IsLocked(_product.id)
             && BuildingMgr.Instance.FindBuildingReadyWork(_product.buildingType) is null;
+
+        // The tap still says why no place is free; the look says beforehand that it will.
+        _accept.Refuses = _busy.Active;
         _hot.Active = PriceMgr.Instance.IsInPriceUp(_product.id);
     }
 

@@ -89,6 +89,24 @@ public class HudTests : TestGame
     }
 
     [Fact]
+    public void An_order_with_no_free_place_looks_refused_and_its_tap_says_why_and_takes_nothing()
+    {
+        Start();
+        this.Tap("BtnBill");
+        this.Tap("BtnManualBill");
+        this.Tap("BtnManualBill");
+        var (orders, bills) = (Views.Get<ViewBill>(), BillMgr.Instance.UnacceptedBills.ToList());
+        var accept = orders.GetBillItem(bills[1])!["Buttons/BtnAccept"];
+        Assert.False(accept.Get<Button>().Refuses);
+
+        this.Tap(orders.GetBillItem(bills[0])!["Buttons/BtnAccept"]);
+        Assert.True(accept.Get<Button>().Refuses);
+        this.Tap(accept);
+        Assert.Equal((true, 1), (Views.IsOpen<ViewTip>(), BillMgr.Instance.AcceptedBills.Count));
+        Assert.Contains("暂时无法安排生产", this.TextAt("PanelNormal"));
+    }
+
+    [Fact]
     public void Order_rows_are_made_while_the_list_is_closed_kept_between_openings_and_shown_newest_first()
     {
         Start();
