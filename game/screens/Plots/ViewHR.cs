@@ -7,6 +7,9 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
     // The tutorial's spin must not miss; this angle hires a bachelor.
     private const float GuideDegrees = 1180;
 
+    // From the wheel's middle to its titles' middles, inside the ring of lights.
+    private const float TitleRadius = 166;
+
     private Node _wheel = null!, _fx = null!;
     private Button _btnGo = null!;
     private Label _words = null!, _cost = null!;
@@ -20,6 +23,18 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
     {
         base.Init();
         _wheel = Find("Game/Items");
+        var titles = Template.Load("layouts/parts/wheel-title");
+        var upright = _wheel.Add<UprightTitles>();
+        for (var sector = 0; sector < TalentWheel.SectorCount; sector++)
+        {
+            var (result, turn) = (TalentWheel.ResultOf(sector), TalentWheel.MiddleOf(sector) * MathF.PI / 180);
+            var title = titles.Instantiate(_wheel).Get<Label>();
+            (title.Text, title.Colour) = (string.Join('\n', TalentWheel.TitleOf(result).ToCharArray()), TalentWheel.InkOf(result));
+            title.Node.Name = $"Title{sector}";
+            title.Rect.AnchoredPosition = TitleRadius * new Vector2(MathF.Sin(turn), MathF.Cos(turn));
+            upright.Titles.Add(title.Node);
+        }
+
         _fx = Find("FX");
         _words = Find<Label>("Game/Character/Words/Value");
         _btnGo = OnTap("Game/BtnGo", UISound.ViewOut, Go);
@@ -113,5 +128,17 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
     {
         _tweener?.Kill();
         _inEmploy = false;
+    }
+
+    /// <summary>Turns the titles back against the wheel once any tween has turned it in the frame: they read upright.</summary>
+    private sealed class UprightTitles : Component
+    {
+        public List<Node> Titles { get; } = [];
+
+        protected override void OnAfterFrame()
+        {
+            var still = Node.Parent!.Rotation;
+            foreach (var title in Titles) title.Rotation = still;
+        }
     }
 }

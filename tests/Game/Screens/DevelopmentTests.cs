@@ -166,6 +166,35 @@ public sealed class DevelopmentTests : TestGame
         Assert.StartsWith(hired == EducationType.NONE ? "很遗憾" : "喜提", this.TextAt("HR/Game/Character/Words"));
     }
 
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(1098)]
+    [InlineData(1180)]
+    [InlineData(1270)]
+    [InlineData(1359)]
+    public void EveryTitleOnTheWheelReadsUprightWhileItTurnsAndWhereItStopsAndThePointerNamesTheHire(float degrees)
+    {
+        Start();
+        MsgOpenHR.Send();
+        var titles = this.Shown("HR/Game/Items").Children.Where(node => node.Name.StartsWith("Title")).ToList();
+        Assert.Equal(TalentWheel.SectorCount, titles.Count);
+        Views.Get<ViewHR>().SpinWheel(degrees, 0.5f);
+        for (var look = 0; look < 2; look++)
+        {
+            Run(0.2f);
+            foreach (var title in titles)
+            {
+                var up = Vector2.Normalize(title.Rect.LocalToScreen(Vector2.UnitY) - title.Rect.LocalToScreen(Vector2.Zero));
+                Assert.True(up.Y > 0.9999f, $"{title.Get<Label>().PlainText} points {up}");
+            }
+        }
+
+        Run(0.2f);
+        var pointer = this.Shown("HR/Game/Pointer").Rect.ScreenArea.Centre;
+        var named = titles.MinBy(title => Vector2.Distance(title.Rect.ScreenArea.Centre, pointer))!.Get<Label>().PlainText;
+        Assert.Equal(TalentWheel.TitleOf(TalentWheel.ResultAt(degrees)), named.Replace("\n", ""));
+    }
+
     [Fact]
     public void AWatchedVideoHiresADoctorAndTheWheelPointsAtOne()
     {
