@@ -77,6 +77,21 @@ public static class Player
             Assert.True(faults.Count == 0, $"Texts that do not fit:\n{string.Join('\n', faults)}");
         }
 
+        /// <summary>Fails if two texts of one screen are drawn over each other, where masks let them be seen.</summary>
+        public void AssertTextsKeepApart()
+        {
+            Canvas.SettleLayout();
+            var inks = Scene.Tops.SelectMany(LiveLabels)
+                .Where(label => label.Text.Length > 0 && label.Node.FindAbove<Canvas>() is { Root.InWorld: false })
+                .Select(label => (Label: label, Screen: ScreenOf(label.Node), Ink: SeenInk(label)))
+                .Where(ink => ink.Ink is { Width: > 0, Height: > 0 }).ToList();
+            var faults = inks.SelectMany((one, i) => inks.Skip(i + 1)
+                .Where(other => other.Screen == one.Screen && Overlap(one.Ink, other.Ink))
+                .Select(other => $"\"{one.Label.PlainText}\" ({one.Label.Node}) and \"{other.Label.PlainText}\" ({other.Label.Node})"))
+                .ToList();
+            Assert.True(faults.Count == 0, $"Texts drawn over each other:\n{string.Join('\n', faults)}");
+        }
+
         /// <summary>Fails if a shown text opens a line on closing punctuation, or ends a paragraph with one character alone.</summary>
         public void AssertLinesBreakWell()
         {
@@ -85,6 +100,28 @@ public static class Player
             Assert.True(faults.Count == 0, $"Lines that break badly:\n{string.Join('\n', faults)}");
         }
     }
+
+    // The branch of its canvas that a node belongs to: one screen.
+    private static Node ScreenOf(Node node) => node.Parent is { } parent && parent.TryGet<Canvas>() is null ? ScreenOf(parent) : node;
+
+    // Its ink on the screen, cut to whatever masks hold it.
+    private static Rect SeenInk(Label label)
+    {
+        var ink = label.InkArea;
+        var (min, max) = (label.Rect.LocalToScreen(ink.Min), label.Rect.LocalToScreen(ink.Max));
+        var (low, high) = (Vector2.Min(min, max), Vector2.Max(min, max));
+        for (var mask = label.Node.FindAbove<Mask>(); mask is not null; mask = mask.Node.Parent?.FindAbove<Mask>())
+        {
+            var area = mask.Rect.ScreenArea;
+            (low, high) = (Vector2.Max(low, area.Min), Vector2.Min(high, area.Max));
+        }
+
+        return new Rect(low, Vector2.Max(high - low, Vector2.Zero));
+    }
+
+    // By more than a pixel each way, which antialiased edges may share.
+    private static bool Overlap(Rect one, Rect other) =>
+        Math.Min(one.Max.X, other.Max.X) - Math.Max(one.X, other.X) > 1 && Math.Min(one.Max.Y, other.Max.Y) - Math.Max(one.Y, other.Y) > 1;
 
     /// <summary>The lines of a label that open on closing punctuation or end a paragraph on a lone character.</summary>
     public static IEnumerable<string> BadLines(Label label)

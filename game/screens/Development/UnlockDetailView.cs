@@ -78,7 +78,7 @@ public abstract class UnlockDetailView<TRow>(UIType viewType) : GameView(viewTyp
     /// <summary>Called once the item has been unlocked.</summary>
     public void OnUnlock()
     {
-        if (Cell.Exists()) Cell["UnlockMoney"].Active = false;
+        if (Cell.Exists()) (Cell["UnlockMoney"].Active, Cell["Owned"].Active) = (false, true);
         SendClose();
     }
 

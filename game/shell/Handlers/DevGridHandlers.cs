@@ -40,6 +40,9 @@ public abstract class DevGridHandler<TMessage, TRow>(FreshType freshType, string
         cell["Fresh"].Active = FreshMgr.Instance.IsFresh(freshType, row.id);
         cell[markName].Active = IsMarked(row);
 
+        // The marks sit where the word owned would: one at a time.
+        cell["Owned"].Active = !IsLocked(row) && !IsMarked(row);
+
         var toggle = cell.Get<Toggle>();
         toggle.SetSilently(selected);
         toggle.Group = Dev.Grid.Node.Get<ToggleGroup>();

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Orvan.UI;
 using Platform.Ui;
 
@@ -22,7 +23,65 @@ public sealed class TextTests : TestGame
             var (smallest, label) = SmallestText();
             Assert.True(smallest >= Canvas.SmallestTextPixels, $"{screen}: \"{label?.PlainText}\" is {smallest} pixels high");
             this.AssertTextsFit();
+            this.AssertTextsKeepApart();
         });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(99_999_999_999)]
+    public void With_every_table_text_as_long_as_its_longest_and_any_amount_every_text_fits_its_box_clear_of_the_others(long money)
+    {
+        StartAt(Progress.Late);
+        this.UnlockAll();
+        this.KeepBusy();
+        Progress.Earn(99_999_999_999 - VillageMgr.Instance.GDP);
+        VillageMgr.Instance.AddMoney(money - VillageMgr.Instance.Money);
+        // Every table a manager holds, but the guides': their texts name what they point at.
+        var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var tables = Scene.FindAll<Component>().SelectMany(manager => manager.GetType().GetFields(flags)
+                .Where(field => field.FieldType.Name.StartsWith("Asset") && field.FieldType != typeof(AssetGuide))
+                .Select(field => field.GetValue(manager)))
+            .OfType<DataAsset>().Distinct();
+        foreach (var table in tables) Lengthen(table);
+
+        VisitEveryScreen(screen =>
+        {
+            this.AssertTextsFit();
+            this.AssertTextsKeepApart();
+        });
+    }
+
+    // Gives every row of a table, at any depth, the longest text of each of its kind's fields; those that take figures stay.
+    private static void Lengthen(object table)
+    {
+        var rows = new List<object>();
+        Gather(table, rows);
+        foreach (var kind in rows.GroupBy(row => row.GetType()))
+        {
+            foreach (var field in kind.Key.GetFields().Where(field => field.FieldType == typeof(string)))
+            {
+                var texts = kind.Select(row => (string)field.GetValue(row)!).ToList();
+                if (texts.Any(text => text.Contains('{'))) continue;
+                var longest = texts.MaxBy(text => text.Length);
+                foreach (var row in kind) field.SetValue(row, longest);
+            }
+        }
+    }
+
+    private static void Gather(object holder, List<object> rows)
+    {
+        var lists = holder.GetType().GetFields().Where(field => field.FieldType.IsGenericType
+            && field.FieldType.GetGenericTypeDefinition() == typeof(List<>));
+        foreach (var field in lists)
+        {
+            foreach (var row in (System.Collections.IEnumerable)field.GetValue(holder)!)
+            {
+                if (row is string) break;
+                rows.Add(row);
+                Gather(row, rows);
+            }
+        }
     }
 
     /// <summary>The smallest text on the screen canvases, in pixels.</summary>
@@ -64,7 +123,8 @@ public sealed class TextTests : TestGame
         MsgCloseBank.Send();
 
         MsgOpenDev.Send();
-        foreach (var (tab, detail) in new[] { ("TabBuilding", "BuildingDetail"), ("TabProduction", "ProductionDetail"), ("TabTech", "TechDetail") })
+        foreach (var (tab, detail) in (ReadOnlySpan<(string, string)>)
+            [("TabBuilding", "BuildingDetail"), ("TabProduction", "ProductionDetail"), ("TabTech", "TechDetail")])
         {
             this.Tap($"Tabs/{tab}");
             look(tab);

@@ -58,6 +58,16 @@ public sealed class Label : Graphic
     /// <summary>Whether the text, even at its smallest, reaches outside the rectangle or has a word cut in two.</summary>
     public bool Overflows => Text.Length > 0 && !LaidOut.Fits();
 
+    /// <summary>Where the text is drawn, in the rectangle's space: its lines' widest reach and their height.</summary>
+    public Rect InkArea
+    {
+        get
+        {
+            var (extent, area, align) = (LaidOut.Extent, Rect.Area, Align.Point());
+            return new Rect(area.Min + (area.Size - extent) * align, extent);
+        }
+    }
+
     internal override bool IsInvisible => base.IsInvisible || Text.Length == 0;
 
     private Vector2 Extent => new Vector2(_layout.Width, 1 + (_layout.Lines.Count - 1) * LineSpacing) * _shownSize;
