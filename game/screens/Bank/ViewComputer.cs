@@ -32,7 +32,7 @@ public sealed class ViewComputer(UIType viewType) : GameView(viewType)
     {
         base.Open(asLastSibling);
         _maxQuantity = isBuy
-            ? (int)Math.Min(stockQuantity, VillageMgr.Instance.Money / stockPrice)
+            ? (int)Math.Min(stockQuantity, stockPrice > 0 ? VillageMgr.Instance.Money / (decimal)stockPrice : stockQuantity)
             : StockMgr.Instance.GetStock(stockID)!.hold;
         _words.Text = isBuy ? "同志，你想买入多少股？" : "同志，你想卖出多少股？";
         UIRoot.LocalPosition = UIRoot.LocalPosition with { Z = -2 };

@@ -46,6 +46,6 @@ public sealed class MessageHandlerStockExchange : Handler<MsgStockExchange>
         }
 
         MsgCloseComputer.Send();
-        if (!msg.isBuy && msg.quantity > 0) Views.Get<ViewStockDetail>().OnSell((int)(msg.quantity * msg.stockPrice));
+        if (!msg.isBuy && msg.quantity > 0) Views.Get<ViewStockDetail>().OnSell(Amounts.Capped(Amounts.Times(msg.stockPrice, msg.quantity)));
     }
 }

@@ -44,7 +44,7 @@ public sealed class LoanMgr : DailyManager<LoanMgr>
     public string? GetLoanLabel() => RunningRow?.label;
 
     /// <summary>The amount to repay.</summary>
-    public int GetLoanMoney() => RunningRow is { } tp ? (int)((1 + tp.interestRate) * tp.capital) : 0;
+    public int GetLoanMoney() => RunningRow is { } tp ? Amounts.Capped(tp.capital + Amounts.Times(tp.interestRate, tp.capital)) : 0;
 
     public void StartLoan(int loanID)
     {

@@ -50,7 +50,7 @@ public sealed partial class StockMgr : DailyManager<StockMgr>
         var cost = quantity * price;
         stock.average = ToCents((cost + stock.average * stock.hold) / (stock.hold + quantity));
         stock.hold += quantity;
-        VillageMgr.Instance.AddMoney(-(long)cost);
+        VillageMgr.Instance.AddMoney(-Amounts.Times(price, quantity));
         if (stock.InCharge)
         {
             UIMgr.Instance.ShowTip($"恭喜获得股票<color=red>{GetStockLabel(stockID)}</color>的控制权。");
@@ -67,7 +67,7 @@ public sealed partial class StockMgr : DailyManager<StockMgr>
         // The average is the net cost of the shares kept, so a gain taken lowers it.
         stock.average = kept == 0 ? 0 : ToCents((stock.average * stock.hold - proceeds) / kept);
         stock.hold = kept;
-        VillageMgr.Instance.AddMoney((long)proceeds);
+        VillageMgr.Instance.AddMoney(Amounts.Times(price, sold));
         if (wasInCharge) RecountAchievements();
         DrawMarketQuantity(stock);
     }
@@ -92,11 +92,12 @@ public sealed partial class StockMgr : DailyManager<StockMgr>
 
     private static float ToCents(float value) => MathF.Round(value * 100) / 100;
 
+    // In decimals, as the prices were written, so that a share at 1.01 does not show as 1.00.
     private double SumOverHoldings(bool netOfCost)
     {
-        var sum = 0.0;
-        foreach (var (id, stock) in _stocks) sum += (GetStockPrice(id) - (netOfCost ? stock.average : 0)) * stock.hold;
-        return Math.Truncate(sum * 100) / 100;
+        var sum = 0m;
+        foreach (var (id, stock) in _stocks) sum += ((decimal)GetStockPrice(id) - (netOfCost ? (decimal)stock.average : 0)) * stock.hold;
+        return (double)(Math.Truncate(sum * 100) / 100);
     }
 
     private void RecountAchievements()

@@ -22,7 +22,7 @@ public sealed class BankTests : TestGame
         Assert.Equal($"{loan.pledgeBuildingCount + 1}", this.TextAt("LoanBuilding/Value"));
         this.Tap("BtnLoan");
         var (due, expiry) = (LoanMgr.Instance.GetLoanMoney(), Calendar.Instance.Now.AddDays(loan.days));
-        Assert.Equal($"{due}", this.TextAt("CapitalAndInterest/Icon"));
+        Assert.Equal((60_000, 0.05f, "63000"), (loan.capital, loan.interestRate, this.TextAt("CapitalAndInterest/Icon")));
         Assert.Equal($"1年{expiry.Month}月{expiry.Day}日", this.TextAt("ExpireDate/Value"));
         Assert.True(CanTap("BtnDelay"));
         TapFirst("Loans/Grids");
@@ -55,6 +55,19 @@ public sealed class BankTests : TestGame
 
         this.Tap("BtnOK");
         Assert.Equal("100", this.TextAt("YourStock/Hold/Value"));
+        this.Tap("BtnSell");
+        this.Tap("BtnMax");
+        this.Tap("BtnOK");
+
+        // What a whole number of shares costs buys exactly that many, though the price is not exact in single precision.
+        stock.recentPriceList.Add(1.07f);
+        VillageMgr.Instance.AddMoney(107 - VillageMgr.Instance.Money);
+        Step();
+        this.Tap("BtnBuy");
+        this.Tap("BtnMax");
+        Assert.Equal("100", this.TextAt("Computer/Display"));
+        this.Tap("BtnOK");
+        Assert.Equal((100, 0L), (stock.hold, VillageMgr.Instance.Money));
         this.Tap("BtnSell");
         for (var digit = 0; digit < 12; digit++) this.Tap("Btn9");
         this.Tap("BtnOK");

@@ -25,6 +25,21 @@ public class LoanTests : SimTest
         Assert.Empty(Heard(NewsType.UNSEAL));
     }
 
+    [Theory]
+    [InlineData(60_000, 0.05f, 63_000)]
+    [InlineData(400_000, 0.06f, 424_000)]
+    [InlineData(5, 0.1f, 6)]
+    [InlineData(2_000_000_000, 0.12f, int.MaxValue)]
+    public void TheRepaymentIsTheCapitalWithInterestToTheNearestCoin(int capital, float rate, int due)
+    {
+        Tune(Loans.loanAsset.Get(1), $"capital: {capital}, interestRate: {rate}");
+        Assert.Equal(due, Loans.GetLoanMoney());
+
+        Village.AddMoney(due - Village.Money);
+        Loans.RepayLoan();
+        Assert.Equal((false, 0), (Loans.InLoan, Village.Money));
+    }
+
     [Fact]
     public void AnOverdueLoanSealsAPledgeUntilItIsPostponed()
     {

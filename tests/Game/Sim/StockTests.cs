@@ -31,6 +31,19 @@ public class StockTests : SimTest
     }
 
     [Fact]
+    public void TradesArePaidAndHoldingsCountedToTheNearestCoinAndCent()
+    {
+        Village.AddMoney(53 - Village.Money);
+        Stocks.Buy(1, 1.06f, 50);
+        Assert.Equal(0, Village.Money);
+        Stocks.Sell(1, 1.07f, 49);
+        Assert.Equal(52, Village.Money);
+
+        _stock.recentPriceList.Add(1.01f);
+        Assert.Equal((1.01, 0.44), (Stocks.GetYourTotalStockMoney(), Stocks.GetYourTotalStockGain()));
+    }
+
+    [Fact]
     public void HoldingEveryShareIsControl()
     {
         Stocks.Buy(1, 1, 900_000);
