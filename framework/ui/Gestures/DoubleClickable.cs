@@ -5,7 +5,8 @@ namespace Orvan.UI;
 /// <summary>Reports the release after two quick presses.</summary>
 public class DoubleClickable : Gesture, IExitListener, IPressListener, IReleaseListener
 {
-    private const float WindowSeconds = 0.4f;
+    /// <summary>How soon a second press belongs to the first.</summary>
+    public const float WindowSeconds = 0.4f;
 
     public readonly DoubleClickEvent onDoubleClick = new();
 

@@ -17,10 +17,15 @@ public sealed class ClickGround : Clickable
     public void OnClick()
     {
         if (GuideMgr.Instance.InGuide) return;
+        var building = BuildingMgr.Instance.GetBuilding(_groundIdx);
         if (_taskType != TaskType.NONE) ShowTaskGroundInfo();
-        else if (BuildingMgr.Instance.GetBuilding(_groundIdx) is { HasBillFinished: true } building) BuildingMgr.Instance.DealBill(building);
-        else ShowPlot();
+        else if (building is { HasBillFinished: true }) BuildingMgr.Instance.DealBill(building);
+        else if (!JustSettled(building)) ShowPlot();
     }
+
+    // A player taps again where the bubble was, for each line or out of habit; only the tap that settled counts.
+    private static bool JustSettled(BuildingData? building) =>
+        building is not null && Clock.SinceSceneLoad - building.settledAt <= DoubleClickable.WindowSeconds;
 
     public void ShowTaskGroundInfo() => OpenGroundInfo(0, _taskType);
 

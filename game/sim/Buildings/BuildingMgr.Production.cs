@@ -106,6 +106,7 @@ public sealed partial class BuildingMgr
     {
         // A settled order still names its building, and must not be paid again.
         if (bill.Status != BillStatus.FINISHED || !bill.buildingData!.bills.Contains(bill)) return false;
+        bill.buildingData.settledAt = Clock.SinceSceneLoad;
         MsgDealBill.Send(msg => msg.bill = bill);
         return true;
     }

@@ -1,3 +1,4 @@
+using Orvan.UI;
 using Platform.Graphics;
 using Platform.Particles;
 using Platform.Ui;
@@ -104,6 +105,28 @@ public class HudTests : TestGame
         this.Tap(accept);
         Assert.Equal((true, 1), (Views.IsOpen<ViewTip>(), BillMgr.Instance.AcceptedBills.Count));
         Assert.Contains("暂时无法安排生产", this.TextAt("PanelNormal"));
+    }
+
+    [Fact]
+    public void One_tap_settles_every_finished_line_of_a_plot_and_a_second_tap_straight_after_opens_nothing()
+    {
+        Start();
+        var (village, field) = (VillageMgr.Instance, BuildingMgr.Instance.GetBuilding(0)!);
+        field.tp.runLines = 2;
+        var bills = new[] { Progress.Order(), Progress.Order() };
+        foreach (var bill in bills) Progress.Accept(bill);
+        RunUntil(() => bills.All(bill => bill.Status == BillStatus.FINISHED), atMostSeconds: 120);
+        var (money, pay) = (village.Money, bills.Sum(bill => bill.GetPayout()));
+        Canvas.SettleLayout();
+        var bubble = this.Shown("Plot1/Canvas/Run/BtnDeal").Rect!.ScreenArea.Centre;
+
+        this.TapAt(bubble);
+        Assert.Equal((money + pay, 0), (village.Money, field.bills.Count));
+        this.TapAt(bubble);
+        Assert.False(UIMgr.Instance.AnyPopView());
+        Run(DoubleClickable.WindowSeconds);
+        this.TapAt(bubble);
+        Assert.True(Views.IsOpen<ViewGround>());
     }
 
     [Fact]
