@@ -20,7 +20,12 @@ public sealed partial class ViewVillage
         _cleanAirHint.Active = status > AirStatus.EVEN;
     }
 
-    public void CleanAir() => UIMgr.Instance.StartSweep();
+    /// <summary>Starts the sweep, unless the fog would show nothing to wipe.</summary>
+    public void CleanAir()
+    {
+        if (Sweep.PercentShown(PollutionMgr.Instance.PollutionRate) == 0) UIMgr.Instance.ShowTip("天蓝蓝的，空气好着呢，没有烟尘可擦。");
+        else UIMgr.Instance.StartSweep();
+    }
 
     public void UpdatePower(int value, bool fx)
     {

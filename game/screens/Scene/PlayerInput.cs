@@ -2,7 +2,7 @@ using Orvan.Pattern;
 using Orvan.Utilities;
 using Platform.Graphics;
 
-/// <summary>Reads the escape key, the pan and the shake of a phone once a frame.</summary>
+/// <summary>Reads the escape key (which opens and closes the quit dialog), the pan and the shake of a phone once a frame.</summary>
 public sealed class PlayerInput : Singleton<PlayerInput>
 {
     [Setting] private float _keyMoveSpeed = 70;
@@ -23,7 +23,13 @@ public sealed class PlayerInput : Singleton<PlayerInput>
 
     protected override void OnFrame()
     {
-        if (Input.Of(Key.Escape).Released) MsgOpenQuit.Send();
+        if (Input.Of(Key.Escape).Released)
+        {
+            // The key that asks the question also takes it back.
+            if (Views.IsOpen<ViewQuit>()) MsgCloseQuit.Send();
+            else MsgOpenQuit.Send();
+        }
+
         if (Application.IsMobile)
         {
             GetMobileSlideAndZoom();

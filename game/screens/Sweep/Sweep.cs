@@ -39,8 +39,11 @@ public sealed class Sweep : Component, IPressListener, IDragListener, IReleaseLi
             if (Clock.SinceSceneLoad >= _nextCleanTimer) Clean();
         }
 
-        _pollution.Show((int)MathF.Round((_isCleaning ? 1 - CleanShare : 1) * PollutionMgr.Instance.PollutionRate * 100), "0'%'");
+        _pollution.Show(PercentShown((_isCleaning ? 1 - CleanShare : 1) * PollutionMgr.Instance.PollutionRate), "0'%'");
     }
+
+    /// <summary>A rate of pollution as the label shows it, in whole percent.</summary>
+    public static int PercentShown(float rate) => (int)MathF.Round(rate * 100);
 
     protected override void OnDisable()
     {

@@ -69,6 +69,9 @@ public class StageTests : TestGame
         Press(Key.Escape);
         this.Tap("Quit/BtnClose");
         Assert.False(UIMgr.Instance.AnyPopView() || World.QuitRequested);
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Assert.False(UIMgr.Instance.AnyPopView() || World.QuitRequested);
 
         Press(Key.Escape);
         this.Tap("BtnQuit");
@@ -104,6 +107,11 @@ public class StageTests : TestGame
     public void The_fog_follows_the_pollution_except_during_a_sweep()
     {
         Start();
+        this.Tap("Status1");
+        Assert.False(UIMgr.Instance.InSweep);
+        Assert.Contains("天蓝蓝的，空气好着呢，没有烟尘可擦。", this.TextsAt("UI/Tip"));
+        DismissTips();
+
         var fog = this.Shown("UI/Fog").Get<Picture>();
         Assert.Equal(0, fog.Alpha);
         PollutionMgr.Instance.AddPollution(1e6f);
