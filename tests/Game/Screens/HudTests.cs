@@ -1,4 +1,5 @@
 using Orvan.UI;
+using Platform.Animation;
 using Platform.Graphics;
 using Platform.Particles;
 using Platform.Ui;
@@ -130,6 +131,26 @@ public class HudTests : TestGame
     }
 
     [Fact]
+    public void A_tour_party_is_named_by_its_size_and_a_government_order_is_tinted()
+    {
+        Start();
+        Progress.Earn(2_000_000);
+        (int Size, string Party)[] parties = [(40, "观光团"), (41, "轻奢团"), (70, "轻奢团"), (71, "豪华团"), (100, "豪华团")];
+        var tours = parties.Select(party => Progress.Order(801)).ToList();
+        foreach (var (tour, party) in tours.Zip(parties)) tour.demandCount = party.Size;
+        var plain = Progress.Order();
+        BillMgr.Instance.MakeBill(bigTrade: false, productionID: 101, notifyUI: true, government: true);
+        var government = BillMgr.Instance.UnacceptedBills[0];
+
+        this.Tap("BtnBill");
+        var orders = Views.Get<ViewBill>();
+        Assert.Equal(parties.Select(party => $"古镇游{party.Size}人{party.Party}"),
+            tours.Select(tour => orders.GetBillItem(tour)!.Get<Label>("Detail/Tour").PlainText));
+        Assert.Equal((true, Colour.FromBytes(248, 214, 0)), (government.government, orders.GetBillItem(government)!.Get<Picture>().Colour));
+        Assert.NotEqual(Colour.FromBytes(248, 214, 0), orders.GetBillItem(plain)!.Get<Picture>().Colour);
+    }
+
+    [Fact]
     public void Order_rows_are_made_while_the_list_is_closed_kept_between_openings_and_shown_newest_first()
     {
         Start();
@@ -206,6 +227,55 @@ public class HudTests : TestGame
         this.Hold(false);
         Assert.InRange(PollutionMgr.Instance.PollutionRate, least, most);
         Assert.True(Hud.Active && !UIMgr.Instance.InSweep);
+    }
+
+    [Theory]
+    [InlineData(700, 0, 0)]
+    [InlineData(475, 0.2f, 0.3f)]
+    public void A_stroke_that_wipes_more_than_four_fifths_clears_the_air_whole(int secondRow, float least, float most)
+    {
+        Start();
+        PollutionMgr.Instance.AddPollution(1e9f);
+        World.ScreenSize = new Vector2(1600, 900);
+        this.Tap("Status5");
+
+        // The brush is 400 pixels across: rows at 200 and 700 wipe all but a strip of 100, at 200 and 475 all but 225.
+        this.MoveTo(new Vector2(0, 200));
+        this.Hold(true);
+        foreach (var (x, y) in new[] { (400, 200), (1200, 200), (1600, 200), (1600, secondRow), (1200, secondRow), (400, secondRow), (0, secondRow) })
+        {
+            this.MoveTo(new Vector2(x, y));
+        }
+
+        this.Hold(false);
+        Assert.InRange(PollutionMgr.Instance.PollutionRate, least, most);
+    }
+
+    [Fact]
+    public void A_pan_step_that_would_pass_the_limit_is_dropped_whole()
+    {
+        Start();
+        var camera = SceneCamera.Main!.Node;
+        var start = camera.Position;
+        World.Input.ReportKey(Key.Right, true);
+        Run(3);
+        World.Input.ReportKey(Key.Right, false);
+        Step();
+
+        // Steps of 70/60 from the start: the 85th ends at 99.17, and the 86th would pass the limit of 100.
+        Assert.Equal(85 * 70f / 60, Vector3.Dot(camera.Position - start, camera.Right), 2);
+    }
+
+    [Fact]
+    public void The_calendar_page_flips_only_from_the_second_day_shown()
+    {
+        Start();
+        var (today, page) = (this.TextAt("BtnCalendar/Day"), Hud.UIRoot.Find("Buttons/BtnCalendar/OldPage")!);
+        Assert.False(page.Active);
+
+        RunUntil(() => this.TextAt("BtnCalendar/Day") != today, atMostSeconds: 11);
+        Assert.True(page.Active && page.Get<ClipPlayer>().IsAnyPlaying);
+        Assert.Equal(today, page.Get<Label>("Day").PlainText);
     }
 
     [Fact]
