@@ -15,6 +15,8 @@ public sealed class GuideFinishImpl : InstantImpl
 {
     [Setting] private int _guideID = 0;
 
+    public int GuideID => _guideID;
+
     public override void OnStart() => GuideMgr.Instance.FinishGuide(_guideID);
 }
 

@@ -1,3 +1,4 @@
+using BehaviorTree = Orvan.AI.BT.BehaviorTree;
 using BehaviorTreeAgent = Orvan.AI.BT.BehaviorTreeAgent;
 using Orvan.Pattern;
 
@@ -20,13 +21,14 @@ public sealed class RobotMgr : Singleton<RobotMgr>
     [Setting] private float _saveInterval = 600;
 
     private float _nextSaveTimer;
+    private BehaviorTree? _tutorial;
 
     private static bool HasPowerForBill => PowerMgr.Instance.Power >= BillMgr.Instance.costPowerOnAccpetBill;
 
     protected override void OnStart()
     {
         // The tutorial's agent sits with the managers; agents elsewhere in the scene are none of the robot's business.
-        Node.Parent?.FindBelow<BehaviorTreeAgent>()?.Enabled = false;
+        if (Node.Parent?.FindBelow<BehaviorTreeAgent>() is { } agent) (agent.Enabled, _tutorial) = (false, agent.BTAsset?.BT);
         _nextSaveTimer = Clock.SinceSceneLoad + _saveInterval;
         StartRoutine(Run());
     }
@@ -132,9 +134,17 @@ public sealed class RobotMgr : Singleton<RobotMgr>
             TryToUnlockProduction();
             TryToUnlockTeck();
             TryToAcceptBill();
+            FinishPassedGuides();
             SaveIfDue();
             yield return Wait.Seconds(CycleSeconds);
         }
+    }
+
+    // Whatever a guide would have taught here the robot has done, so a person who plays on from its save is not taught it again.
+    private void FinishPassedGuides()
+    {
+        if (_tutorial is null) return;
+        foreach (var guideID in GuidesDue.Of(_tutorial)) GuideMgr.Instance.FinishGuide(guideID);
     }
 
     private void SaveIfDue()

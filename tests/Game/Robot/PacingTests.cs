@@ -55,6 +55,19 @@ public class PacingTests(ITestOutputHelper output) : TestGame
     }
 
     [Fact]
+    public void APersonWhoLoadsTheTestPlayersSaveIsNotTaughtWhatItHasPassed()
+    {
+        Start(new GameSetup { Robot = true, Tutorial = true });
+        new Playthrough().Play(hours: 1.5);
+        var task = TaskMgr.Instance.TaskIdx;
+        Restart(new GameSetup { Tutorial = true });
+
+        Run(5);
+        Assert.Equal(task, TaskMgr.Instance.TaskIdx);
+        Assert.False(GuideMgr.Instance.InGuide || Views.IsOpen<ViewGuide>() || Views.IsOpen<ViewStory>());
+    }
+
+    [Fact]
     public void ABuildingTheTestPlayerPaysForStandsOnItsPlot()
     {
         StartAt(Progress.Early);
