@@ -1,4 +1,5 @@
 using Platform.Graphics;
+using Platform.Particles;
 using Platform.Ui;
 using Tests.Support;
 
@@ -26,6 +27,92 @@ public class SceneScriptTests : TestWorld
         Run(0.2f);
         Assert.Equal((true, false), (board["Profile"].Active, board["Detail"].Active));
     }
+
+    [Fact]
+    public void The_lookout_camera_trails_the_cart_over_the_ground_at_its_own_height_whatever_the_frame_rate()
+    {
+        Scene.Load("Lookout");
+        Step();
+        var (camera, cart) = (SceneCamera.Main!.Node, Scene.Find("Village/Cart")!);
+        var (height, follow) = (camera.Position.Y, camera.Get<CameraFollow>());
+        var offset = new Vector2(follow.XOffset, follow.ZOffset);
+        Assert.Equal(new Vector2(0, -15), offset);
+
+        foreach (var rate in new[] { 60, 5 })
+        {
+            FrameSeconds = 1f / rate;
+            for (var frame = 0; frame < 8 * rate; frame++)
+            {
+                var was = cart.Position;
+                Step();
+                // It may lag the cart by one frame's way and a little easing, but never overshoots, even when frames are slow.
+                Assert.Equal(height, camera.Position.Y);
+                Assert.InRange(Vector2.Distance(Flat(camera.Position - cart.Position), offset), 0, Vector3.Distance(was, cart.Position) + 0.25f);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(12, 0.6f)]
+    [InlineData(21, 1.05f)]
+    [InlineData(30, 1.5f)]
+    [InlineData(45, 1.5f)]
+    public void The_board_is_scaled_by_its_distance_from_the_camera_at_its_own_interval(float distance, float factor)
+    {
+        Scene.Load("Lookout");
+        var (camera, board) = (Scene.Find("Camera")!, Scene.Find("Board")!);
+        var scale = board.LocalScale;
+        Step();
+        var centre = board.PointToWorld(board.Rect!.Area.Centre.WithZ());
+        camera.Get<CameraFollow>().Enabled = false;
+
+        camera.Position = centre - new Vector3(0, 0, 80);
+        RunUntil(() => board.LocalScale == scale * 1.5f);
+        camera.Position = centre - new Vector3(0, 0, distance);
+        Step();
+        Assert.Equal(scale * 1.5f, board.LocalScale);
+        Run(0.25f);
+        Assert.Equal(scale * factor, board.LocalScale);
+    }
+
+    [Fact]
+    public void The_flag_waves_through_the_quarters_of_its_sheet_and_starts_over_when_shown_again()
+    {
+        Scene.Load("Lookout");
+        var flag = Scene.Find("Flag")!.Get<Picture>();
+        var (pages, turns) = (new List<Vector2>(), new List<int>());
+        for (var frame = 0; frame < 66; frame++)
+        {
+            Step();
+            if (pages.Count > 0 && pages[^1] == flag.Uv.Min) continue;
+            pages.Add(flag.Uv.Min);
+            turns.Add(frame);
+        }
+
+        Assert.Equal([new(0, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 0.5f), new(0, 0)], pages);
+        Assert.All(turns.Zip(turns.Skip(1)), turn => Assert.InRange(turn.Second - turn.First, 14, 16));
+        Assert.Equal(new Vector2(0.5f), flag.Uv.Size);
+
+        RunUntil(() => flag.Uv.Min == new Vector2(0.5f, 0.5f));
+        flag.Node.Active = false;
+        Step();
+        flag.Node.Active = true;
+        Step();
+        Assert.Equal(Vector2.Zero, flag.Uv.Min);
+        Step(16);
+        Assert.Equal(new Vector2(0.5f, 0), flag.Uv.Min);
+    }
+
+    [Fact]
+    public void An_effect_marked_as_one_stays_until_whoever_played_it_takes_it_away()
+    {
+        Scene.Load("Lookout");
+        var coins = Scene.Find("Coins")!;
+        Run(5);
+        Assert.True(coins.Exists() && coins.ActiveInTree && coins.Get<PEDestoryTimed>().Enabled && coins.Get<ParticleEmitter>().IsAlive);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     [Theory]
     [InlineData(1)]
