@@ -123,6 +123,7 @@ public sealed class RobotMgr : Singleton<RobotMgr>
         while (true)
         {
             TryToStartNextTask();
+            FinishPassedGuides();
             foreach (var (name, isWanted, grant) in Videos)
             {
                 if (!isWanted()) continue;

@@ -54,11 +54,13 @@ public class PacingTests(ITestOutputHelper output) : TestGame
         Assert.Equal((true, false), (flock.Enabled, managers.Get<BehaviorTreeAgent>().Enabled));
     }
 
-    [Fact]
-    public void APersonWhoLoadsTheTestPlayersSaveIsNotTaughtWhatItHasPassed()
+    [Theory]
+    [InlineData(10)]
+    [InlineData(90 * Minute)]
+    public void APersonWhoLoadsTheTestPlayersSaveIsNotTaughtWhatItHasPassed(int seconds)
     {
         Start(new GameSetup { Robot = true, Tutorial = true });
-        new Playthrough().Play(hours: 1.5);
+        new Playthrough().Play(hours: seconds / (double)Hour);
         var task = TaskMgr.Instance.TaskIdx;
         Restart(new GameSetup { Tutorial = true });
 
