@@ -18,6 +18,7 @@ public sealed partial class ViewVillage(UIType type) : GameView(type)
         InitTask();
         InitTour();
         InitBoosts();
+        InitSaves();
 
         OnTap("Buttons/BtnAchieve", UISound.ViewIn, MsgOpenAchieve.Send);
         _btnVillage = OnTap("Buttons/BtnVillage", UISound.ViewIn, MsgOpenVillageProfile.Send, guideClick: true);
@@ -51,6 +52,7 @@ public sealed partial class ViewVillage(UIType type) : GameView(type)
         UpdateBoosts();
         UpdateBannerButtons();
         UpdatePowerBar();
+        UpdateSaves();
     }
 
     public void UpdateMoney() => _money.Text = VillageMgr.Instance.Money.ToString();

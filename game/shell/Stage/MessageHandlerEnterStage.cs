@@ -15,6 +15,9 @@ public sealed class MessageHandlerEnterStage : Handler<MsgEnterStage>
             DBSaver.Instance.Load();
             Views.Get<ViewVillage>().Open(asLastSibling: false);
             FXMgr.Instance.StartBGM();
+
+            // A tip is a pop-up, so the story waits until the player has read it.
+            if (DBSaver.Instance.LostFiles > 0) UIMgr.Instance.ShowTip(SaveWords.SetAside(DBSaver.Instance.LostFiles, DBSaver.Instance.Folder));
         });
     }
 }

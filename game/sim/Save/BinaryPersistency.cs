@@ -1,126 +1,216 @@
 using System.Runtime.Serialization;
 
-/// <summary>Keeps one record in a file, beside its previous good copy, and never writes over a file it could not read.</summary>
-public sealed class BinaryPersistency<T>(string filePath)
+/// <summary>
+/// Keeps one record in a file, beside its previous good copy. At every moment of a save a whole file and a whole backup are on
+/// the device; nothing is read but plain files of a save's size, and a file that cannot be used is set aside, never deleted.
+/// </summary>
+public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds = null)
     where T : class, new()
 {
+    /// <summary>Far above any real save, which is a few kilobytes even for a whole village.</summary>
+    public const long MostBytes = 16 * 1024 * 1024;
+
     private const int ReadAttempts = 4;
     private const int RetryMilliseconds = 50;
 
     private readonly RecordSerializer<T> _bin = new();
     private readonly string _filePath = filePath;
-    private T? _data;
+    private readonly Func<T, bool> _holds = holds ?? (_ => true);
 
-    // Set when a save was there but out of reach: it is further on than what is being played, so this run must not replace it.
-    private bool _writeProtected;
+    // Files that could be neither read nor moved aside. Nothing is written over them until they can be.
+    private readonly HashSet<string> _stuck = [];
+    private T? _data;
 
     /// <summary>The record; null until <see cref="Load"/>.</summary>
     public T? Data => _data;
 
     public string BackupPath => _filePath + ".bak";
 
+    public string Folder => Path.GetDirectoryName(Path.GetFullPath(_filePath))!;
+
+    /// <summary>Why the latest save failed; null before the first and once one succeeds.</summary>
+    public SaveFault? Fault { get; private set; }
+
+    /// <summary>How many files the load set aside without finding a usable record, so that the game started anew.</summary>
+    public int LostFiles { get; private set; }
+
+    /// <summary>Called with the name of each step of a save before it is taken, so that a test can stop the save there.</summary>
+    public Action<string>? BeforeStep { get; set; }
+
     private string TemporaryPath => _filePath + ".tmp";
+
+    private string NewBackupPath => BackupPath + ".new";
 
     /// <summary>Reads the file, or failing that the previous good copy, or failing that starts a new record.</summary>
     public void Load()
     {
-        _writeProtected = false;
-        _data = TryLoad(_filePath);
-        if (_data is null && (_data = TryLoad(BackupPath)) is not null)
+        (_data, Fault, LostFiles) = (null, null, 0);
+        _stuck.Clear();
+        foreach (var path in new[] { TemporaryPath, NewBackupPath })
         {
-            Logger.Error($"{_filePath} could not be used, going on from the previous save.");
+            if (Directory.Exists(path)) SetAside(path, "is a folder");
+            else RemoveLeftOver(path);
         }
 
-        _data ??= new T();
+        var setAside = 0;
+        foreach (var path in new[] { _filePath, BackupPath })
+        {
+            switch (ReadOrSetAside(path))
+            {
+                case { Record: { } record }:
+                    Logger.Info($"success to load data from {path}.");
+                    if (path == BackupPath) Logger.Error($"{_filePath} could not be used, going on from the previous save.");
+                    _data = record;
+                    return;
+                case { Present: true }:
+                    setAside++;
+                    break;
+            }
+        }
+
+        LostFiles = setAside;
+        _data = new T();
     }
 
-    /// <summary>Writes the record. A failure is logged and leaves the old file whole.</summary>
+    /// <summary>Writes the record. A failure is logged, kept in <see cref="Fault"/> and leaves the old files whole.</summary>
     public void Save()
     {
         if (_data is null) return;
-        if (_writeProtected)
-        {
-            Logger.Error($"fail to save data to {_filePath}: the save that was there could not be opened, and is left as it is.");
-            return;
-        }
-
         try
         {
-            WriteTemporary(_bin.Serialize(_data));
-            MoveIntoPlace();
+            Replace(_bin.Serialize(_data));
+            if (Fault is not null) Logger.Info($"saving to {_filePath} works again.");
+            Fault = null;
             Logger.Info($"success to save data to {_filePath}.");
         }
         catch (Exception e) when (IsFileFault(e) || e is SerializationException)
         {
+            var inTheWay = new[] { _filePath, BackupPath, TemporaryPath, NewBackupPath }.Any(Directory.Exists);
+            Fault = _stuck.Count > 0 ? SaveFault.Stuck : inTheWay ? SaveFault.InTheWay : SaveFaults.Of(e);
             Logger.Error($"fail to save data to {_filePath}: {e.Message}");
+            RemoveLeftOver(TemporaryPath);
         }
     }
 
-    private T? TryLoad(string path)
+    private void Replace(byte[] bytes)
     {
+        // A file that was out of reach at the start is further on than what is being played, so it goes aside, not under.
+        foreach (var path in _stuck.ToArray())
+        {
+            if (!SetAside(path, "could not be read at the start")) throw new IOException($"{path} could not be read, and cannot be moved aside.");
+            _stuck.Remove(path);
+        }
+
+        Step("write");
+        Directory.CreateDirectory(Folder);
+        using (var file = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
+        }
+
+        // Either file may have been damaged since the load, and a damaged one must neither be lost nor push out a good backup.
+        if (ReadOrSetAside(_filePath).Record is not null)
+        {
+            if (Directory.Exists(BackupPath)) SetAside(BackupPath, "is a folder");
+            Step("back up");
+            KeepAsBackup();
+        }
+
+        Step("replace");
+        File.Move(TemporaryPath, _filePath, overwrite: true);
+        Step("flush");
+        DiskFiles.FlushFolder(Folder);
+    }
+
+    // The current save becomes the backup under a new name first, which then replaces the old backup in one rename.
+    private void KeepAsBackup()
+    {
+        RemoveLeftOver(NewBackupPath);
+        if (!DiskFiles.TryLink(_filePath, NewBackupPath))
+        {
+            using var copy = new FileStream(NewBackupPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            copy.Write(ReadBytes(_filePath));
+            copy.Flush(flushToDisk: true);
+        }
+
+        Step("rename backup");
+        File.Move(NewBackupPath, BackupPath, overwrite: true);
+    }
+
+    private void Step(string name) => BeforeStep?.Invoke(name);
+
+    /// <summary>What the path held: nothing, a usable record, or something that was set aside or left where it was.</summary>
+    private (bool Present, T? Record) ReadOrSetAside(string path)
+    {
+        if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null) return (false, null);
+        string damage;
         try
         {
-            var record = ReadOrSetAside(path);
-            if (record is not null) Logger.Info($"success to load data from {path}.");
-            return record;
+            if (_bin.TryDeserialize(ReadBytes(path), out var record) && _holds(record)) return (true, record);
+            damage = "is damaged";
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, even running out of memory, the file is of no use and the backup may be.
+            damage = $"could not be read ({e.Message.TrimEnd('.')})";
+        }
+
+        if (!SetAside(path, damage)) _stuck.Add(path);
+        return (true, null);
+    }
+
+    private static bool SetAside(string path, string damage)
+    {
+        if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null) return true;
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !Path.Exists(name));
+        try
+        {
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            Logger.Error($"{path} {damage}, and has been set aside as {aside}.");
+            return true;
         }
         catch (Exception e) when (IsFileFault(e))
         {
-            _writeProtected = true;
-            Logger.Error($"fail to load data from {path}: {e.Message}");
-            return null;
+            Logger.Error($"{path} {damage}, and could not be set aside: {e.Message}");
+            return false;
         }
     }
 
-    private void WriteTemporary(byte[] bytes)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
-        using var file = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        file.Write(bytes);
-        file.Flush(flushToDisk: true);
-    }
-
-    // Either file may have been damaged since the load, and a damaged one must neither be lost nor push out a good backup.
-    private void MoveIntoPlace()
-    {
-        if (ReadOrSetAside(_filePath) is null)
-        {
-            File.Move(TemporaryPath, _filePath);
-            return;
-        }
-
-        ReadOrSetAside(BackupPath);
-        File.Replace(TemporaryPath, _filePath, BackupPath);
-    }
-
-    /// <summary>The record in the file. Null means that the path is now free: there was no file, or a damaged one was moved away.</summary>
-    private T? ReadOrSetAside(string path)
-    {
-        if (ReadBytes(path) is not { } bytes) return null;
-        if (_bin.TryDeserialize(bytes, out var record)) return record;
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !Path.Exists(name));
-        File.Move(path, aside);
-        Logger.Error($"{path} is damaged, and has been set aside as {aside}.");
-        return null;
-    }
-
+    // Only a plain file of a save's size is opened: a pipe would wait for ever and a device would never end.
     // Virus scanners and backup programs hold a file for a moment, so a refusal is tried again before it counts.
-    private static byte[]? ReadBytes(string path)
+    private static byte[] ReadBytes(string path)
     {
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new IOException("it is not a plain file.");
+        if (info.Length is <= 0 or > MostBytes) throw new IOException($"it holds {info.Length} bytes, which no save does.");
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                return File.ReadAllBytes(path);
+                using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+                var bytes = new byte[info.Length];
+                file.ReadExactly(bytes);
+                if (file.ReadByte() >= 0) throw new IOException("it grew while it was read.");
+                return bytes;
             }
-            catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException)
-            {
-                return null;
-            }
-            catch (IOException) when (attempt < ReadAttempts)
+            catch (IOException e) when (attempt < ReadAttempts && e is not (FileNotFoundException or EndOfStreamException))
             {
                 Thread.Sleep(RetryMilliseconds);
             }
+        }
+    }
+
+    private static void RemoveLeftOver(string path)
+    {
+        try
+        {
+            if (File.Exists(path) || new FileInfo(path).LinkTarget is not null) File.Delete(path);
+        }
+        catch (Exception e) when (IsFileFault(e))
+        {
+            Logger.Error($"{path} is left over from an earlier save and could not be removed: {e.Message}");
         }
     }
 

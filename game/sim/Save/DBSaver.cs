@@ -14,11 +14,20 @@ public sealed class DBSaver : Singleton<DBSaver>
     /// <summary>The record; null until <see cref="Load"/>.</summary>
     public DBData Data => _bin.Data!;
 
+    /// <summary>Why the latest save failed; null while saves succeed.</summary>
+    public SaveFault? Fault => _bin.Fault;
+
+    /// <summary>The folder that holds the save, its backup and whatever was set aside.</summary>
+    public string Folder => _bin.Folder;
+
+    /// <summary>How many files the load set aside when it found nothing usable and started the village anew.</summary>
+    public int LostFiles => _bin.LostFiles;
+
     protected override void OnWake()
     {
         base.OnWake();
         var path = GetDBPath();
-        _bin = new BinaryPersistency<DBData>(path);
+        _bin = new BinaryPersistency<DBData>(path, SaveLimits.Hold);
         Logger.Info($"the application db file is {path}.");
     }
 

@@ -72,7 +72,8 @@ public sealed class SaveFileTests : TestWorld
             SaveMoney(1, 2);
             File.WriteAllText(SavePath, $"{round}1");
             File.WriteAllText(BackupPath, $"{round}2");
-            Assert.Equal(300, Load().Data!.money);
+            var file = Load();
+            Assert.Equal((300, 2), (file.Data!.money, file.LostFiles));
             ExpectError("set aside");
         }
 
@@ -90,7 +91,7 @@ public sealed class SaveFileTests : TestWorld
     }
 
     [Fact]
-    public void ASaveThatWasLockedAtTheStartIsNeverReplaced()
+    public void ASaveThatWasLockedAtTheStartIsKeptAsideAndLaterSavesWork()
     {
         SaveMoney(900);
         BinaryPersistency<DBData> file;
@@ -99,12 +100,38 @@ public sealed class SaveFileTests : TestWorld
             file = Load();
         }
 
-        ExpectError("fail to load");
+        ExpectError("could not be read");
         Assert.Equal(300, file.Data!.money);
         file.Save();
+        Assert.Null(file.Fault);
+        Assert.Equal(900, Load(SavePath + ".damaged1").Data!.money);
+        Assert.Equal(300, Load().Data!.money);
+    }
+
+    [Fact]
+    public void ASaveThatCanNeitherBeReadNorMovedIsNotWrittenOverUntilItCanBeMoved()
+    {
+        SaveMoney(900);
+        BinaryPersistency<DBData> file;
+        using (var folder = new ReadOnlyFolder(DataFolder))
+        {
+            using (File.Open(SavePath, FileMode.Open, FileAccess.Read, FileShare.None))
+            {
+                file = Load();
+            }
+
+            file.Save();
+            Assert.Equal(SaveFault.Stuck, file.Fault);
+        }
+
+        ExpectError("could not be set aside");
         ExpectError("fail to save");
-        Assert.Equal([SavePath], Directory.GetFiles(DataFolder));
-        Assert.Equal(900, Load().Data!.money);
+        Assert.Equal(900, Load(SavePath).Data!.money);
+        file.Data!.money = 5;
+        file.Save();
+        Assert.Null(file.Fault);
+        ExpectError("set aside");
+        Assert.Equal((5, 900), (Load().Data!.money, Load(SavePath + ".damaged1").Data!.money));
     }
 
     [Fact]
@@ -117,16 +144,152 @@ public sealed class SaveFileTests : TestWorld
         file.Save();
         Assert.DoesNotContain(LogLines.Skip(logged), line => line.Message.Contains("success"));
         ExpectError("fail to save");
-        Assert.Equal(1, Load().Data!.money);
+        Assert.Equal(1, Read(SavePath));
 
         obstacle.Delete();
         file.Save();
         Assert.Equal(2, Load().Data!.money);
     }
 
+    // Whatever stands at the save's name, the load ends at once, keeps it under another name and goes on from the backup.
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("dangling link")]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    [InlineData("huge file")]
+    public async Task WhatIsNoPlainSaveIsSetAsideAndTheBackupLoads(string kind)
+    {
+        SaveMoney(1, 2);
+        File.Delete(SavePath);
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(SavePath); break;
+            case "dangling link": File.CreateSymbolicLink(SavePath, Path.Combine(DataFolder, "gone")); break;
+            case "pipe": ReadOnlyFolder.Run("mkfifo", SavePath); break;
+            case "endless device": File.CreateSymbolicLink(SavePath, "/dev/zero"); break;
+            default:
+                using (var huge = File.Create(SavePath)) huge.SetLength(BinaryPersistency<DBData>.MostBytes + 1);
+                break;
+        }
+
+        var file = await Task.Run(() => Load()).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(1, file.Data!.money);
+        Assert.Equal(0, file.LostFiles);
+        ExpectError("set aside");
+        ExpectError("previous save");
+        var aside = new FileInfo(SavePath + ".damaged1");
+        Assert.True(aside.Exists || aside.LinkTarget is not null || Directory.Exists(aside.FullName));
+
+        file.Data.money = 3;
+        file.Save();
+        Assert.Null(file.Fault);
+        Assert.Equal((3, 1), (Load().Data!.money, Load(BackupPath).Data!.money));
+    }
+
+    // Each failing save is told, leaves both files whole, and the next one is tried afresh.
+    [Theory]
+    [InlineData("full device", SaveFault.Full)]
+    [InlineData("read-only folder", SaveFault.ReadOnly)]
+    [InlineData("folder in the way", SaveFault.InTheWay)]
+    public void ASaveThatFailsIsToldUntilOneSucceeds(string kind, SaveFault expected)
+    {
+        var file = SaveMoney(1, 2);
+        file.Data!.money = 3;
+        IDisposable obstacle = kind switch
+        {
+            "full device" => new Obstacle(() => File.CreateSymbolicLink(SavePath + ".tmp", "/dev/full"), () => { }),
+            "read-only folder" => new ReadOnlyFolder(DataFolder),
+            _ => new Obstacle(() => Directory.CreateDirectory(SavePath + ".tmp"), () => Directory.Delete(SavePath + ".tmp")),
+        };
+        using (obstacle)
+        {
+            file.Save();
+            Assert.Equal(expected, file.Fault);
+            Assert.Equal((2, 1), (Read(SavePath), Read(BackupPath)));
+        }
+
+        ExpectError("fail to save");
+        file.Save();
+        Assert.Null(file.Fault);
+        Assert.Equal((3, 2), (Load().Data!.money, Load(BackupPath).Data!.money));
+        Assert.Equal([SavePath, BackupPath], Directory.GetFileSystemEntries(DataFolder).Order());
+    }
+
+    // A record whose digest is good may still say what the rules cannot work with.
+    [Theory]
+    [InlineData("date")]
+    [InlineData("stock date")]
+    [InlineData("money")]
+    [InlineData("pollution")]
+    public void ARecordOutsideWhatTheRulesHoldIsDamaged(string field)
+    {
+        SaveMoney(1, 2);
+        var record = Load().Data!;
+        var far = GameDate.ToText(new DateTime(9999, 12, 31, 23, 0, 0));
+        switch (field)
+        {
+            case "date": record.nowTimeStr = far; break;
+            case "stock date": record.stocks = [new() { curDateTime = far }]; break;
+            case "money": record.money = long.MaxValue; break;
+            default: record.pollution = float.NaN; break;
+        }
+
+        File.WriteAllBytes(SavePath, new RecordSerializer<DBData>().Serialize(record));
+        Assert.Equal(1, Load().Data!.money);
+        ExpectError("is damaged");
+        ExpectError("previous save");
+    }
+
+    // Stopped before any step of a save, as a kill or a power cut would stop it, a whole save and a whole backup are there.
+    [Theory]
+    [InlineData("write")]
+    [InlineData("back up")]
+    [InlineData("rename backup")]
+    [InlineData("replace")]
+    [InlineData("flush")]
+    public void AtEveryStepOfASaveAWholeSaveAndAWholeBackupAreOnDisk(string stopAt)
+    {
+        var file = SaveMoney(1, 2);
+        var steps = new List<string>();
+        file.BeforeStep = step =>
+        {
+            steps.Add(step);
+            Assert.Contains(Read(SavePath), new long?[] { 2, 3 });
+            Assert.Contains(Read(BackupPath), new long?[] { 1, 2 });
+            if (step == stopAt) throw new Stopped();
+        };
+        file.Data!.money = 3;
+        Assert.Throws<Stopped>(file.Save);
+        Assert.Equal(stopAt, steps[^1]);
+
+        var again = Load();
+        Assert.Contains(again.Data!.money, new long[] { 2, 3 });
+        Assert.Equal([SavePath, BackupPath], Directory.GetFileSystemEntries(DataFolder).Order());
+        again.Data.money = 4;
+        again.Save();
+        Assert.Equal(4, Load().Data!.money);
+        Assert.Contains(Load(BackupPath).Data!.money, new long[] { 2, 3 });
+    }
+
+    [Fact]
+    public void AFolderLeftWhereTheTemporaryFileGoesIsSetAsideAtTheStart()
+    {
+        SaveMoney(1);
+        Directory.CreateDirectory(SavePath + ".tmp");
+        var file = Load();
+        ExpectError("set aside");
+        file.Save();
+        Assert.Null(file.Fault);
+        Assert.True(Directory.Exists(SavePath + ".tmp.damaged1"));
+    }
+
+    private long? Read(string path) =>
+        new RecordSerializer<DBData>().TryDeserialize(File.ReadAllBytes(path), out var record) ? record.money : null;
+
     private BinaryPersistency<DBData> Load(string? path = null)
     {
-        var file = new BinaryPersistency<DBData>(path ?? SavePath);
+        var file = new BinaryPersistency<DBData>(path ?? SavePath, SaveLimits.Hold);
         file.Load();
         return file;
     }
@@ -141,5 +304,20 @@ public sealed class SaveFileTests : TestWorld
         }
 
         return file;
+    }
+
+    private sealed class Stopped : Exception;
+
+    private sealed class Obstacle : IDisposable
+    {
+        private readonly Action _remove;
+
+        public Obstacle(Action place, Action remove)
+        {
+            place();
+            _remove = remove;
+        }
+
+        public void Dispose() => _remove();
     }
 }

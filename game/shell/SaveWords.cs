@@ -1,0 +1,24 @@
+/// <summary>What the loudspeaker tells the player when the village's save is in trouble.</summary>
+public static class SaveWords
+{
+    /// <summary>Over the village, for as long as saves fail.</summary>
+    public static string NotKept(SaveFault fault, string folder) => $"大喇叭通知：{Why(fault)}，村里的进度存不进{folder}，过一会儿再试！";
+
+    /// <summary>In the quit dialog, while the latest save failed.</summary>
+    public static string LostOnQuit(SaveFault fault, string folder) =>
+        $"先别急着走！{Why(fault)}，村里的进度存不进{folder}，这会儿退出，这阵子干的活就白干了。";
+
+    /// <summary>Before the story, when no save could be used and the village starts anew.</summary>
+    public static string SetAside(int files, string folder) => files > 1
+        ? $"大喇叭通知：村里的存档和备份都坏了，已经原样挪到一边，放在{folder}里。咱们从头干起！"
+        : $"大喇叭通知：村里的存档坏了，已经原样挪到一边，放在{folder}里。咱们从头干起！";
+
+    private static string Why(SaveFault fault) => fault switch
+    {
+        SaveFault.Full => "硬盘满了",
+        SaveFault.ReadOnly => "存档的文件夹不让写",
+        SaveFault.InTheWay => "存档的位置让别的东西占了",
+        SaveFault.Stuck => "旧存档打不开也挪不动",
+        _ => "存档写不进去",
+    };
+}
