@@ -31,6 +31,45 @@ public sealed class PlayTests(VirtualScreen screen) : TestGame, IClassFixture<Vi
         Assert.Equal((money, output), (VillageMgr.Instance.Money, VillageMgr.Instance.GDP));
     }
 
+    [Fact]
+    public void While_saves_fail_the_village_and_the_quit_dialog_say_so_and_what_was_saved_stays()
+    {
+        screen.Adopt();
+        StartAtTitle(new GameSetup { Adjust = options => options with { IsDrawn = true } });
+        using var host = _host!;
+        screen.Do($"windowmove --sync {screen.Window} 0 0 windowfocus {screen.Window}");
+        Click(Screen.Size / 2);
+        PlayUntil(() => Hud.Active);
+        Progress.Earn(4321);
+        DBSaver.Instance.Save();
+        var line = Hud.UIRoot["SaveTrouble"].Get<UiRect>().ScreenArea;
+        var redBefore = RedPixelsIn(line);
+
+        var obstacle = Directory.CreateDirectory(SaveFile + ".tmp");
+        Progress.Earn(1000);
+        DBSaver.Instance.Save();
+        PlayUntil(() => this.IsShown("SaveTrouble/Words"));
+        Assert.InRange(RedPixelsIn(line), redBefore + 400, int.MaxValue);
+        Assert.Contains(DataFolder, this.Shown("SaveTrouble/Words").Get<Label>().Text);
+
+        screen.Do("key Escape");
+        PlayUntil(Views.IsOpen<ViewQuit>);
+        var words = this.Shown("Background/Words").Get<Label>().Text;
+        Assert.Contains("先别急着走", words);
+        Assert.DoesNotContain("记着", words);
+        Assert.InRange(RedPixelsIn(line), redBefore + 400, int.MaxValue);
+
+        // Cleared away, the next save, here the one on quitting, keeps everything.
+        obstacle.Delete();
+        Click(this.Shown("BtnQuit").Rect.ScreenArea.Centre);
+        var earned = VillageMgr.Instance.Money;
+        host.Run();
+        ExpectError("fail to save");
+        Start(new GameSetup());
+        Assert.Equal(earned, VillageMgr.Instance.Money);
+        Assert.False(this.IsShown("SaveTrouble/Words"));
+    }
+
     protected override void BootWorld(Func<WorldOptions, WorldOptions> adjust)
     {
         Boot(adjust);
@@ -76,6 +115,23 @@ public sealed class PlayTests(VirtualScreen screen) : TestGame, IClassFixture<Vi
         Assert.True(Clock.Now < 300, "The tutorial does not lead to a settled order.");
         screen.Do($"mousemove {(int)pixel.X} {Screen.Height - (int)pixel.Y} click 1");
         PlayUntil(() => Input.Of(MouseButton.Left).Released);
+    }
+
+    private int RedPixelsIn(Rect area)
+    {
+        _host!.DrawsFrames = true;
+        _host.Frame(FrameSeconds);
+        var seen = screen.Look(Screen.Width, Screen.Height);
+        var count = 0;
+        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
+        {
+            for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
+            {
+                if (seen[x, y] is { R: > 0.6f, G: < 0.4f, B: < 0.4f }) count++;
+            }
+        }
+
+        return count;
     }
 
     // Software drawing is slow, so only the first frame of each wait is drawn.
