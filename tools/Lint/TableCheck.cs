@@ -43,6 +43,17 @@ internal abstract class TableCheck : IContentCheck
             return this;
         }
 
+        /// <summary>Each row's text in this field fits the number of values that its code fills in.</summary>
+        public Rows<T> Template(string field, Func<T, string> text, Func<T, int> values)
+        {
+            foreach (var (row, written) in rows.Zip(source.Items))
+            {
+                if (TextTemplate.Fault(text(row), values(row)) is { } fault) report.Add((written.Find(field) ?? written).Fault(fault));
+            }
+
+            return this;
+        }
+
         public Rows<T> Unique<TKey>(Func<T, TKey> keyOf)
         {
             var seen = new HashSet<TKey>();

@@ -60,7 +60,8 @@ internal sealed class TableRowCheck : TableCheck
         var rows = RowsOf(Tables.Achieves, "achieves", Tables.Achieves.achieves)
             .Unique(row => row.id)
             .Filled("id", "title", "icon", "achieveCatalog", "idsConcerned")
-            .Each(row => row.aimCount > 0 && row.formatAimDesc.Contains("{0}"), "it needs an aim, and {0} in its description")
+            .Each(row => row.aimCount > 0, "it needs an aim")
+            .Template("formatAimDesc", row => row.formatAimDesc, _ => AchieveTPData.AimDescValues)
             .Each(row => row.idsConcerned.All(Counted(row.achieveCatalog).Contains), "nothing is counted under one of its ids");
         foreach (var family in Kinds<AchieveCatalog>())
         {
@@ -82,8 +83,7 @@ internal sealed class TableRowCheck : TableCheck
     private void CheckNews() => RowsOf(Tables.News, "newsList", Tables.News.NewsList)
         .Unique(row => row.newsType)
         .Cover(row => row.newsType, Kinds<NewsType>())
-        .Each(row => row.tail.Contains("{0}") == row.newsType is NewsType.MARKET_UPGRADE or NewsType.PRICE_UP,
-            "the tails of MARKET_UPGRADE and PRICE_UP, and no others, take {0}");
+        .Template("tail", row => row.tail, row => NewsTPData.TailValues(row.newsType));
 
     private void CheckTexts()
     {

@@ -12,6 +12,9 @@ public sealed class AchieveTPData
     public List<int> idsConcerned = [];
     public int aimCount;
 
+    /// <summary>The values that <see cref="formatAimDesc"/> is given: the aim alone.</summary>
+    public const int AimDescValues = 1;
+
     /// <summary>The description, with {0} for <see cref="aimCount"/>.</summary>
     public string formatAimDesc = "";
 }

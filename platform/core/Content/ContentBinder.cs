@@ -42,8 +42,8 @@ public sealed class ContentBinder(Node? origin, IReadOnlyList<Node> tops)
     public object? Convert(Yaml value, Type type)
     {
         if (value.Memo?.GetType() == type && type.IsValueType) return value.Memo;
-        if (value.IsText && value.Text.StartsWith('$')) throw value.Fault($"nothing was given for {value.Text}");
-        if (type == typeof(string)) return value.Text;
+        if (value.IsText && value.Text.StartsWith('$') && !value.Text.StartsWith(Yaml.Dollar)) throw value.Fault($"nothing was given for {value.Text}");
+        if (type == typeof(string)) return value.Text.StartsWith(Yaml.Dollar) ? value.Text[1..] : value.Text;
         if (type == typeof(Yaml)) return value;
         if (value.Is("null") && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null)) return null;
         type = Nullable.GetUnderlyingType(type) ?? type;

@@ -6,6 +6,9 @@ public sealed class ContentException(string file, long line, string what) : Exce
 /// <summary>An unchanging piece of a content file (a text, a list or a map) that knows where it was written.</summary>
 public sealed class Yaml
 {
+    /// <summary>How a text that is to begin with a dollar sign is written, since a single one names a parameter.</summary>
+    public const string Dollar = "$$";
+
     private readonly string? _text;
     private readonly IReadOnlyList<Yaml>? _items;
     private readonly OrderedDictionary<string, Yaml>? _entries;
@@ -57,7 +60,7 @@ public sealed class Yaml
     {
         if (_items is not null) return WithItems(_items.Select(item => item.Substitute(arguments)));
         if (_entries is not null) return WithEntries(_entries.Select(e => KeyValuePair.Create(e.Key, e.Value.Substitute(arguments))));
-        if (!Text.Contains('$')) return this;
+        if (!Text.Contains('$') || Text.StartsWith(Dollar)) return this;
         if (Text[0] == '$' && arguments.TryGetValue(Text[1..], out var whole)) return whole;
         return new Yaml(File, Line, arguments.Where(a => a.Value.IsText).Aggregate(Text, (t, a) => t.Replace($"${{{a.Key}}}", a.Value.Text)));
     }

@@ -23,13 +23,29 @@ internal sealed class YamlReader(Parser parser, string file)
         }
         catch (YamlException fault)
         {
-            throw new ContentException(file, fault.Start.Line, fault.Message);
+            throw new ContentException(file, LineOf(fault, text), fault.Message);
         }
         catch (InvalidOperationException)
         {
             // The scanner gives no position for a bracket that is never closed.
             throw new ContentException(file, reader._line, "malformed YAML from here on");
         }
+    }
+
+    // The parser's start is where the enclosing part began, often the file's first line, and its end is where it found the
+    // slip. What is left open to the end of the file is best given where it opens, and a tab where it stands, of which the
+    // parser says nothing.
+    private static long LineOf(YamlException fault, string text)
+    {
+        if (fault.Message.Contains("end of stream", StringComparison.Ordinal)) return fault.Start.Line;
+        if (!fault.Message.Contains("tab", StringComparison.Ordinal)) return fault.End.Line;
+        var lines = text.Split('\n');
+        for (var at = (int)Math.Max(fault.Start.Line - 1, 0); at < lines.Length; at++)
+        {
+            if (lines[at].TrimStart(' ').StartsWith('\t')) return at + 1;
+        }
+
+        return fault.End.Line;
     }
 
     private Yaml ReadValue()

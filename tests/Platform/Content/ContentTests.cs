@@ -46,10 +46,40 @@ public class ContentTests : TestWorld
         Assert.Empty(Scene.Tops);
     }
 
+    // Each written as a player would slip: the fault names the line of the slip, not of the part that holds it.
+    [Theory]
+    [InlineData("name: A\nchildren:\n  - name: B\n\t- name: C\n", 4)]
+    [InlineData("style: popup\nUiRect: {anchor: centre}\nchildren:\n\t- name: Background\n    style: fill\n", 4)]
+    [InlineData("name: A\nchildren:\n  - name: B\n    at: [1, 2\n  - name: C\n", 4)]
+    [InlineData("name: A\nBell:\n  size: 1\n   tint: red\n", 4)]
+    [InlineData("name: A\nBell: {size: 1}\nBell: {size: 2}\n", 3)]
+    [InlineData("name: A\nchildren:\n  - {name: B, tag: \"open}\n", 3)]
+    public void A_slip_in_the_yaml_itself_is_given_at_its_own_line(string text, int line)
+    {
+        WriteContent("templates/slip.yaml", text);
+        var fault = Assert.Throws<ContentException>(() => Template.Load("templates/slip"));
+        Assert.StartsWith($"content/templates/slip.yaml:{line}: ", fault.Message);
+    }
+
+    [Fact]
+    public void A_text_that_begins_with_a_dollar_is_written_with_two()
+    {
+        WriteContent("styles/test.yaml", "test-sign: {params: {price: \"$$0\"}, Bell: {words: $price}}");
+        var shop = Build("""
+            children:
+              - {name: Written, Bell: {words: "$$5 a ring"}}
+              - {name: Given, style: test-sign, with: {price: "$$3"}}
+              - {name: Default, style: test-sign}
+              - {name: Inside, Bell: {words: "a ring for $5"}}
+            """);
+        Assert.Equal(["$5 a ring", "$3", "$0", "a ring for $5"], shop.Children.Select(child => child.Get<Bell>().words));
+    }
+
     public sealed class Bell : Component
     {
         public Bell? partner;
         public Colour tint;
+        public string words = "";
 
         [Setting] private int _size;
 
