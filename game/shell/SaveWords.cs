@@ -2,7 +2,7 @@
 public static class SaveWords
 {
     /// <summary>Over the village, for as long as saves fail.</summary>
-    public static string NotKept(SaveFault fault, string folder) => $"大喇叭通知：{Why(fault)}，村里的进度存不进{folder}，过一会儿再试！";
+    public static string NotKept(SaveFault fault, string folder) => $"大喇叭通知：{Why(fault)}，进度存不进{folder}，稍后再试！";
 
     /// <summary>In the quit dialog, while the latest save failed.</summary>
     public static string LostOnQuit(SaveFault fault, string folder) =>

@@ -38,6 +38,16 @@ public sealed class DBSaver : Singleton<DBSaver>
 
     protected override void OnQuit() => Save();
 
+    // Closing the window while saves fail first opens the quit dialog, which says so; closing it again from there goes through.
+    protected override bool OnCloseAsked()
+    {
+        if (!_loaded || Views.IsOpen<ViewQuit>()) return false;
+        Save();
+        if (Fault is null) return false;
+        MsgOpenQuit.Send();
+        return true;
+    }
+
     public string GetDBPath() => $"{Application.DataFolder}/{_dbName}{DBData.Version}";
 
     public void Load()

@@ -76,6 +76,14 @@ public sealed class World : IDisposable
 
     public void ReportFocus(bool focused) => Tell(component => component.OnFocusChanged(focused));
 
+    /// <summary>The player asked to close the window: true when a component keeps it open, to say something first.</summary>
+    public bool AskToClose()
+    {
+        var kept = false;
+        Tell(component => kept |= component.OnCloseAsked());
+        return kept;
+    }
+
     /// <summary>Ends the game in good order: every component gets its quit call first.</summary>
     public void Quit()
     {

@@ -53,6 +53,9 @@ public abstract class Component : Managed
 
     protected internal virtual void OnQuit() { }
 
+    /// <summary>The window is about to close at the player's word; true keeps it open, which should then say why.</summary>
+    protected internal virtual bool OnCloseAsked() => false;
+
     /// <summary>Runs the steps up to their first wait now. They end when the node is hidden or this is destroyed.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => World.Current.Scheduler.Start(this, steps);
 

@@ -64,7 +64,7 @@ public sealed class DesktopHost : IDisposable
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
         var watch = Stopwatch.StartNew();
         var (last, due) = (TimeSpan.Zero, TimeSpan.Zero);
-        while (!_signalled && !_events.CloseRequested && !_world.QuitRequested)
+        while (!_signalled && !_world.QuitRequested && !ClosesNow())
         {
             var now = watch.Elapsed;
             Frame((float)(now - last).TotalSeconds);
@@ -78,6 +78,14 @@ public sealed class DesktopHost : IDisposable
         }
 
         _world.Quit();
+    }
+
+    // The game may keep the window open, to say first what closing it would lose.
+    private bool ClosesNow()
+    {
+        if (!_events.CloseRequested) return false;
+        _events.CloseRequested = false;
+        return !_world.AskToClose();
     }
 
     /// <summary>Takes the window's events, steps the world and shows the result, without waiting.</summary>

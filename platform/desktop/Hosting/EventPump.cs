@@ -24,7 +24,8 @@ internal sealed unsafe class EventPump : IDisposable
         }
     }
 
-    public bool CloseRequested { get; private set; }
+    /// <summary>The player asked to close the window; the host clears it when the game keeps the window open.</summary>
+    public bool CloseRequested { get; set; }
 
     private InputState Input => _world.Input;
 

@@ -27,7 +27,16 @@ public sealed class SaveTroubleTests : TestGame
         Assert.Contains("先别急着走", QuitWords());
         Assert.DoesNotContain("记着", QuitWords());
 
+        // Closing the window asks first, once, by the same dialog.
+        Assert.True(World.AskToClose());
+        Step();
+        Assert.Contains("先别急着走", this.Shown("Background/Words").Get<Label>().Text);
+        Assert.False(World.AskToClose());
+        MsgCloseQuit.Send();
+
         obstacle.Delete();
+        Assert.False(World.AskToClose());
+        Assert.False(Views.IsOpen<ViewQuit>());
         Assert.Contains("记着", QuitWords());
         Step();
         Assert.Equal("", SaveTrouble);
