@@ -182,7 +182,9 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
     // Virus scanners and backup programs hold a file for a moment, so a refusal is tried again before it counts.
     private static byte[] ReadBytes(string path)
     {
+        // A link's own size is the length of the name it holds, so the file it leads to is the one measured.
         var info = new FileInfo(path);
+        if (info.LinkTarget is not null) info = File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? info;
         if (!info.Exists) throw new IOException("it is not a plain file.");
         if (info.Length is <= 0 or > MostBytes) throw new IOException($"it holds {info.Length} bytes, which no save does.");
         for (var attempt = 1; ; attempt++)

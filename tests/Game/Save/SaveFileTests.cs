@@ -156,6 +156,7 @@ public sealed class SaveFileTests : TestWorld
     [InlineData("folder")]
     [InlineData("dangling link")]
     [InlineData("pipe")]
+    [InlineData("link to a pipe")]
     [InlineData("endless device")]
     [InlineData("huge file")]
     public async Task WhatIsNoPlainSaveIsSetAsideAndTheBackupLoads(string kind)
@@ -167,6 +168,10 @@ public sealed class SaveFileTests : TestWorld
             case "folder": Directory.CreateDirectory(SavePath); break;
             case "dangling link": File.CreateSymbolicLink(SavePath, Path.Combine(DataFolder, "gone")); break;
             case "pipe": ReadOnlyFolder.Run("mkfifo", SavePath); break;
+            case "link to a pipe":
+                ReadOnlyFolder.Run("mkfifo", SavePath + ".pipe");
+                File.CreateSymbolicLink(SavePath, SavePath + ".pipe");
+                break;
             case "endless device": File.CreateSymbolicLink(SavePath, "/dev/zero"); break;
             default:
                 using (var huge = File.Create(SavePath)) huge.SetLength(BinaryPersistency<DBData>.MostBytes + 1);
