@@ -1,3 +1,4 @@
+using Platform.Animation;
 using Platform.Graphics;
 using Platform.Ui;
 
@@ -54,7 +55,7 @@ public sealed class UVOffset : Component
     }
 }
 
-/// <summary>Makes water flow by sliding its material's textures.</summary>
+/// <summary>Makes water flow by sliding its material's textures, by as far as the world's time has run, however seldom frames come.</summary>
 public sealed class RiverFlow : Component
 {
     public Vector2 direction = new(0, 1);
@@ -63,15 +64,65 @@ public sealed class RiverFlow : Component
     [Setting] private float _speedMulti = 0.2f;
 
     private Material? _tarMat;
-    private float _x, _y;
 
     protected override void OnFrame()
     {
         _tarMat ??= Node.Get<Drawable>().Material;
-        _x = (_x + direction.X * Clock.Delta * _speedMulti) % 1;
-        _y = (_y + direction.Y * Clock.Delta * _speedMulti) % 1;
-        _tarMat.Offsets[Material.MainTexture] = new Vector2(_x, _y);
-        if (bumpmap) _tarMat.Offsets["_BumpMap"] = new Vector2(_x, _y);
+        var offset = new Vector2(Scalars.Wrap(direction.X * _speedMulti * Clock.Now, 1), Scalars.Wrap(direction.Y * _speedMulti * Clock.Now, 1));
+        _tarMat.Offsets[Material.MainTexture] = offset;
+        if (bumpmap) _tarMat.Offsets["_BumpMap"] = offset;
+    }
+}
+
+/// <summary>
+/// Walks a villager to and fro along a line of points in its parent's space, resting at each end with its rest clip. Where it is
+/// and how its clips stand follow from the world's time alone, so that frames drawn seldom, or skipped, only sample the walk.
+/// </summary>
+public sealed class Stroll : Component
+{
+    [Setting] private List<Vector3> _points = [];
+    [Setting] private float _speed = 2.4f;
+    [Setting] private float _rest = 5;
+    [Setting] private float _phase = 0;
+    [Setting] private string _restClip = "Idle";
+
+    private float[] _reach = [];
+    private ClipPlayer? _clips;
+
+    protected override void OnStart()
+    {
+        _clips = Node.TryGet<ClipPlayer>();
+        _reach = new float[_points.Count];
+        for (var i = 1; i < _points.Count; i++) _reach[i] = _reach[i - 1] + Vector3.Distance(_points[i - 1], _points[i]);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_points.Count < 2) return;
+        var (length, walk) = (_reach[^1], _reach[^1] / _speed);
+        var time = Scalars.Wrap(Clock.Now + _phase, 2 * (walk + _rest));
+
+        // A lap is: rest at the first point, walk out, rest at the last, walk back.
+        var (along, isWalking, isBack) = time < _rest ? (0, false, true)
+            : time < _rest + walk ? ((time - _rest) * _speed, true, false)
+            : time < 2 * _rest + walk ? (length, false, false)
+            : (length - (time - 2 * _rest - walk) * _speed, true, true);
+        Place(along, isBack);
+        if (_clips is null) return;
+        var clip = isWalking ? "Walk" : _restClip;
+        if (!_clips.IsPlaying(clip)) _clips.Play(clip);
+        _clips[clip].Time = time;
+    }
+
+    private void Place(float along, bool isBack)
+    {
+        var piece = 1;
+        while (piece < _reach.Length - 1 && _reach[piece] < along) piece++;
+        var (from, to) = (_points[piece - 1], _points[piece]);
+        var share = Scalars.Clamp01((along - _reach[piece - 1]) / Math.Max(_reach[piece] - _reach[piece - 1], 1e-4f));
+        Node.LocalPosition = Vector3.Lerp(from, to, share);
+        var ahead = (isBack ? from - to : to - from) with { Y = 0 };
+        if (ahead.LengthSquared() > 1e-6f) Node.LookAt(Node.Position + ahead);
     }
 }
 

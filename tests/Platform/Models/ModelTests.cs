@@ -64,6 +64,50 @@ public sealed class ModelTests : TestWorld
         Assert.Equal(-1.5f, World.Content.Load<MeshData>("models/land").Vertices.Min(p => p.Y));
     }
 
+    // A channel narrower than two cells once left the grid's corners on both banks in places, and the ground closed over it.
+    [Theory]
+    [InlineData(7, 13)]
+    [InlineData(8, 11)]
+    [InlineData(4, 13)]
+    public void AChannelCutsThroughTheGridOnEveryReach(float cell, float width)
+    {
+        WriteContent("models/plan.yaml", "params: {creek: [[-60, 3], [-20, -9], [15, 6], [60, -4]]}");
+        WriteContent("models/land.yaml", $"{{import: plan, parts: [{{terrain: 100, cell: {cell}, channel: creek, smooth: 6, width: {width}, depth: 1.6}}]}}");
+        var ground = World.Content.Load<MeshData>("models/land");
+        var water = Mesh($"{{import: plan, parts: [{{ribbon: creek, smooth: 6, width: {width - 2}, at: [0, -0.75, 0]}}]}}").Vertices;
+        var (land, wall) = (ground.Vertices.Chunk(3).Where(t => t.All(p => p.Y > -0.01f)).ToArray(), new List<Vector3[]>());
+
+        // Every point of the water lies under no ground, and every facet that stands upright is a bank facing the water.
+        foreach (var point in water.Where(p => Math.Abs(p.X) < 48))
+        {
+            Assert.DoesNotContain(land, t => Covers(t, point));
+        }
+
+        Assert.Contains(ground.Vertices, p => p.Y == -1.6f);
+        Assert.All(ground.Normals.Where(n => Math.Abs(n.Y) < 0.01f), n => Assert.True(n.LengthSquared() > 0.99f));
+
+        static bool Covers(Vector3[] t, Vector3 p)
+        {
+            float Side(Vector3 a, Vector3 b) => (b.X - a.X) * (p.Z - a.Z) - (b.Z - a.Z) * (p.X - a.X);
+            var (ab, bc, ca) = (Side(t[0], t[1]), Side(t[1], t[2]), Side(t[2], t[0]));
+            return (ab > 0.01f && bc > 0.01f && ca > 0.01f) || (ab < -0.01f && bc < -0.01f && ca < -0.01f);
+        }
+    }
+
+    [Fact]
+    public void FarGroundHasFewerFacetsThanDetail()
+    {
+        WriteContent("models/even.yaml", "{parts: [{terrain: 400, cell: 8}]}");
+        WriteContent("models/spread.yaml", "{parts: [{terrain: 400, cell: 8, detail: 100, hills: [[150, 150, 60, 30]]}]}");
+
+        var (even, spread) = (World.Content.Load<MeshData>("models/even"), World.Content.Load<MeshData>("models/spread"));
+
+        Assert.Equal(2 * 50 * 50, even.Triangles.Length / 3);
+        Assert.InRange(spread.Triangles.Length / 3, 2 * 20 * 20, 2 * 30 * 30);
+        Assert.All([even, spread], mesh => Assert.Equal(new Vector3(200, 0, 200), mesh.Vertices.Aggregate(Vector3.Max) with { Y = 0 }));
+        Assert.InRange(spread.Vertices.Max(p => p.Y), 25, 35);
+    }
+
     [Theory]
     [InlineData("{box: 1, colour: red}", "unknown field \"colour\"")]
     [InlineData("{use: parts/crate, size: 2}", "unknown field \"size\"")]

@@ -15,7 +15,8 @@ internal static class Copies
         var places = part["repeat"] is { } repeat ? Row(repeat.Whole(0), part["step"]?.Vector ?? Vector3.Zero)
             : part["ring"] is { } ring ? Ring(ring.Whole(0), part.Number("out", 0), part.Number("arc", 360))
             : part["places"] is { } list ? list.Items.Select(place => Matrix4x4.CreateTranslation(place.Point))
-            : part["along"] is { } along ? new Polyline(along, part).Stations(part.Required("every").Positive, part.Number("offset", 0))
+            : part["along"] is { } along
+                ? KeptOut(new Polyline(along, part).Stations(part.Required("every").Positive, part.Number("offset", 0)), part)
             : part["scatter"] is { } scatter ? Scatter(scatter.Whole(0), part)
             : null;
         return places?.Select((place, i) => new Copy(place, i, null)) ?? [new Copy(Matrix4x4.Identity, null, null)];
@@ -46,7 +47,7 @@ internal static class Copies
         var area = part.Required("area");
         var half = area.IsList ? area.Pair / 2 : new Vector2(area.Number);
         var gap = part.Number("gap", 0);
-        var keptOut = (part["avoid"]?.Items ?? []).Select(KeepOut).ToArray();
+        var keptOut = KeptOutAreas(part);
         var centre = part["at"]?.Point ?? Vector3.Zero;
         List<Vector2> chosen = [];
         for (var tries = count * TriesPerCopy; tries > 0 && chosen.Count < count; tries--)
@@ -63,6 +64,14 @@ internal static class Copies
 
         return chosen.Select(place => Matrix4x4.CreateTranslation(place.X, 0, place.Y));
     }
+
+    private static IEnumerable<Matrix4x4> KeptOut(IEnumerable<Matrix4x4> places, Part part)
+    {
+        var (keptOut, centre) = (KeptOutAreas(part), part["at"]?.Point ?? Vector3.Zero);
+        return places.Where(place => !keptOut.Any(covers => covers(new Vector2(place.M41 + centre.X, place.M43 + centre.Z))));
+    }
+
+    private static Func<Vector2, bool>[] KeptOutAreas(Part part) => [.. (part["avoid"]?.Items ?? []).Select(KeepOut)];
 
     private static Func<Vector2, bool> KeepOut(Entry area)
     {
