@@ -68,7 +68,9 @@ public sealed class RiverFlow : Component
     protected override void OnFrame()
     {
         _tarMat ??= Node.Get<Drawable>().Material;
-        var offset = new Vector2(Scalars.Wrap(direction.X * _speedMulti * Clock.Now, 1), Scalars.Wrap(direction.Y * _speedMulti * Clock.Now, 1));
+        // The remainder keeps the sign of the flow, so the slide stays on its own side of zero.
+        var travel = _speedMulti * Clock.Now;
+        var offset = new Vector2(direction.X * travel % 1, direction.Y * travel % 1);
         _tarMat.Offsets[Material.MainTexture] = offset;
         if (bumpmap) _tarMat.Offsets["_BumpMap"] = offset;
     }
