@@ -136,4 +136,23 @@ public class SceneScriptTests : TestWorld
         Assert.Equal(offsets[Material.MainTexture], offsets["_BumpMap"]);
         Assert.InRange(offsets[Material.MainTexture].Y * direction, 0.19f, 0.21f);
     }
+    // Out 10 units at 2 a second after a rest of 1, a rest at the end, and back: frames that come seldom only sample the walk.
+    [Theory]
+    [InlineData(0.02f, 3.5f, 5, 1)]
+    [InlineData(0.25f, 3.5f, 5, 1)]
+    [InlineData(0.25f, 6.5f, 10, 1)]
+    [InlineData(0.1f, 8.5f, 7, -1)]
+    [InlineData(0.25f, 12.5f, 0, -1)]
+    public void A_villager_is_where_the_time_puts_it_however_often_frames_come(float frameSeconds, float seconds, float x, float facing)
+    {
+        var villager = Build("""
+            Stroll: {points: [[0, 0, 0], [4, 0, 0], [10, 0, 0]], speed: 2, rest: 1}
+            ClipPlayer: {clips: [{name: Idle, wrap: loop, seconds: 1}, {name: Walk, wrap: loop, seconds: 1}]}
+            """);
+        FrameSeconds = frameSeconds;
+        while (Clock.Now < seconds - 1e-3f) Step();
+
+        Assert.Equal(x, villager.Position.X, 0.01);
+        if (Math.Abs(villager.Position.X - 5) < 4) Assert.Equal(facing, villager.Forward.X, 0.01);
+    }
 }
