@@ -17,7 +17,7 @@ public sealed class KillTests : TestGame
         var (gdp, saved) = (0L, 0);
         for (var round = 0; round < rounds; round++)
         {
-            KillAfter(TimeSpan.FromMilliseconds(dice.Next(1500, 4000)));
+            KillAfter(TimeSpan.FromMilliseconds(dice.Next(0, 2500)));
             Start();
             Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged*"));
             Assert.InRange(VillageMgr.Instance.GDP, gdp, long.MaxValue);
@@ -28,8 +28,11 @@ public sealed class KillTests : TestGame
         Assert.InRange(saved, Math.Min(2, rounds), rounds);
     }
 
+    // The wait counts from the run's first save, so that a start slowed by a busy machine still leaves it saving when killed.
     private void KillAfter(TimeSpan wait)
     {
+        var save = Path.Combine(DataFolder, "village" + DBData.Version);
+        var launched = DateTime.UtcNow;
         var start = new ProcessStartInfo("dotnet", [Tool, "robot", "--hours", "100", "--data-dir", DataFolder])
         {
             RedirectStandardOutput = true,
@@ -38,6 +41,12 @@ public sealed class KillTests : TestGame
         using var robot = Process.Start(start)!;
         robot.BeginOutputReadLine();
         robot.BeginErrorReadLine();
+        var patience = Stopwatch.StartNew();
+        while (!(File.Exists(save) && File.GetLastWriteTimeUtc(save) >= launched) && !robot.HasExited && patience.Elapsed.TotalSeconds < 60)
+        {
+            Thread.Sleep(10);
+        }
+
         Thread.Sleep(wait);
         robot.Kill();
         robot.WaitForExit();
