@@ -1,4 +1,8 @@
+using Platform.Graphics;
+using Platform.Ui;
+
 /// <summary>Pans the camera over the ground, within limits counted from where it starts.</summary>
+/// <remarks>The picture is framed like the screens: a window of another shape shows more of the world, never less.</remarks>
 public sealed class CameraController : Component
 {
     private const float GlideRate = 6;
@@ -7,16 +11,28 @@ public sealed class CameraController : Component
 
     private float _totalHorizontalDist, _totalVerticalDist;
     private Vector3 _horizontalDir, _vertiacalDir;
+    private SceneCamera? _camera;
+    private float _designFieldOfView;
+
+    /// <summary>How far the camera may pan from where it started: to the left and back as negative amounts, along the two pan directions.</summary>
+    public Rect PanArea => new(-_leftOffset, -_downOffset, _leftOffset + _rightOffset, _downOffset + _upOffset);
+
+    /// <summary>The two directions on the ground that the camera pans along: its right, and away from it.</summary>
+    public (Vector3 Right, Vector3 Away) PanDirections => (_horizontalDir, _vertiacalDir);
 
     protected override void OnStart()
     {
         _horizontalDir = Node.Right;
         _vertiacalDir = new Vector3(-_horizontalDir.Z, 0, _horizontalDir.X).Normalized();
+        if (Node.TryGet<SceneCamera>() is not { } camera) return;
+        (_camera, _designFieldOfView) = (camera, camera.FieldOfView);
+        Frame();
     }
 
     // After the frame calls, so that the ground does not trail the pointer by a frame.
     protected override void OnAfterFrame()
     {
+        Frame();
         if (CheckInput()) Pan(PlayerInput.Instance.XMove, PlayerInput.Instance.YMove);
     }
 
@@ -30,6 +46,14 @@ public sealed class CameraController : Component
 
     public bool CheckInput() =>
         PlayerInput.Instance is not { XMove: 0, YMove: 0 } && !UIMgr.Instance.ViewPopOnMoveCam() && !UIMgr.Instance.InSweep;
+
+    // The scene's field of view is the height of the design area; a taller window sees as much more as its screens hold.
+    private void Frame()
+    {
+        if (_camera is null) return;
+        var tangent = MathF.Tan(_designFieldOfView / 2 * Scalars.ToRadians) * Canvas.ScreenUnits.Y / Canvas.DesignSize.Y;
+        _camera.FieldOfView = 2 * MathF.Atan(tangent) / Scalars.ToRadians;
+    }
 
     private void Pan(float right, float away) => Node.Position +=
         Step(ref _totalHorizontalDist, right, _leftOffset, _rightOffset) * _horizontalDir

@@ -17,6 +17,9 @@ public sealed class Canvas : UiComponent
     /// <summary>In pixels. Every window at least this large shows the design area with no text below the smallest pixels.</summary>
     public static Vector2 SmallestScreen => DesignSize * (SmallestTextPixels / Label.SmallestSize);
 
+    /// <summary>How many design units the window is across and high: the design size, widened or heightened to the window's shape.</summary>
+    public static Vector2 ScreenUnits => Screen.Size / ScreenScale;
+
     /// <summary>Stands in the scene, and is drawn over the models.</summary>
     public bool InWorld { get; set; }
 
