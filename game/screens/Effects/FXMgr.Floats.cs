@@ -1,33 +1,37 @@
 using Platform.Tweening;
 using Platform.Ui;
 
-// Numbers and marks that rise by a distance, in their parent's units, while they fade.
+// Numbers and marks that rise by a distance, in their parent's units, while they fade. One that would meet another starts above it.
 public sealed partial class FXMgr
 {
+    private const int MostSteps = 40, StepsInAHeight = 4;
+
+    private readonly List<Node> _floats = [];
+
     [Setting] private Template _moneyFloat = null!, _gdpFloat = null!;
     [Setting] private Template _uiMoneyFloat = null!, _uiPowerFloat = null!, _uiEducationFloat = null!, _uiFightFloat = null!;
     [Setting] private Template _uiKillDisaster = null!;
 
     public void PlayMoneyFloat(Node parent, bool isDouble, int value, float dist, float duration, float offsetY) =>
-        Write(Rise(_moneyFloat.Instantiate(parent), dist, duration, offsetY)["Money"], value, isDouble);
+        Rise(Write(_moneyFloat.Instantiate(parent), "Money", value, isDouble), dist, duration, offsetY);
 
     public void PlayMoneyFloat(Vector3 fxPos, bool isDouble, int value, float dist, float duration) =>
-        Write(Rise(_moneyFloat.Instantiate(fxPos), dist, duration, 0)["Money"], value, isDouble);
+        Rise(Write(_moneyFloat.Instantiate(fxPos), "Money", value, isDouble), dist, duration, 0);
 
     public void PlayGDPFloat(Node parent, bool isDouble, int value, float dist, float duration, float offsetY) =>
-        Write(Rise(_gdpFloat.Instantiate(parent), dist, duration, offsetY)["GDP"], value, isDouble);
+        Rise(Write(_gdpFloat.Instantiate(parent), "GDP", value, isDouble), dist, duration, offsetY);
 
     public void PlayGDPFloat(Vector3 fxPos, bool isDouble, int value, float dist, float duration) =>
-        Write(Rise(_gdpFloat.Instantiate(fxPos), dist, duration, 0)["GDP"], value, isDouble);
+        Rise(Write(_gdpFloat.Instantiate(fxPos), "GDP", value, isDouble), dist, duration, 0);
 
     public void PlayUIMoneyFloat(Node parent, int value, float dist, float duration, float offsetY) =>
-        Write(Rise(_uiMoneyFloat.Instantiate(parent), dist, duration, offsetY)["Money"], value);
+        Rise(Write(_uiMoneyFloat.Instantiate(parent), "Money", value), dist, duration, offsetY);
 
     public void PlayUIPowerFloat(Node parent, int value, float dist, float duration, float offsetY) =>
-        Write(Rise(_uiPowerFloat.Instantiate(parent), dist, duration, offsetY)["Power"], value);
+        Rise(Write(_uiPowerFloat.Instantiate(parent), "Power", value), dist, duration, offsetY);
 
     public void PlayUIEducationFloat(Node parent, int value, float dist, float duration, float offsetY) =>
-        Write(Rise(_uiEducationFloat.Instantiate(parent), dist, duration, offsetY)["Education"], value);
+        Rise(Write(_uiEducationFloat.Instantiate(parent), "Education", value), dist, duration, offsetY);
 
     public void PlayUIFightDisasterFloat(Node parent, float dist, float duration, float offsetY) =>
         Rise(_uiFightFloat.Instantiate(parent), dist, duration, offsetY);
@@ -42,10 +46,11 @@ public sealed partial class FXMgr
         banner.Destroy(duration);
     }
 
-    private static Node Rise(Node effect, float dist, float duration, float offsetY)
+    private Node Rise(Node effect, float dist, float duration, float offsetY)
     {
         var fade = effect.Get<FadeGroup>();
         effect.LocalPosition += Vector3.UnitY * offsetY;
+        StackApart(effect);
         effect.MoveLocalBy(Vector3.UnitY * dist, duration);
 
         // Easing in keeps the number readable for most of its way.
@@ -54,9 +59,40 @@ public sealed partial class FXMgr
         return effect;
     }
 
-    private static void Write(Node figure, int value, bool? isDouble = null)
+    // It moves away from the first float it meets, on the side where it already lies. Floats rise at one speed, so one that
+    // starts clear of the others stays clear.
+    private void StackApart(Node effect)
     {
-        figure.Get<Label>("Value").Text = value.ToString();
-        if (isDouble is { } doubled) figure["Double"].Active = doubled;
+        _floats.RemoveAll(other => other.IsDestroyed);
+        Canvas.SettleLayout();
+        if (_floats.Find(other => Extent(other).Overlaps(Extent(effect))) is { } met)
+        {
+            var way = Extent(effect).Centre.Y < Extent(met).Centre.Y ? -1 : 1;
+            var step = Vector3.UnitY * (way * effect.Rect.Height / StepsInAHeight);
+            for (var steps = 0; steps < MostSteps && _floats.Exists(other => Extent(other).Overlaps(Extent(effect))); steps++)
+            {
+                effect.LocalPosition += step;
+            }
+        }
+
+        _floats.Add(effect);
+    }
+
+    /// <summary>Where a float's figure and pictures are on the screen.</summary>
+    public static Rect Extent(Node effect)
+    {
+        var boxes = effect.AllBelow<Graphic>().Where(graphic => graphic.Node.ActiveInTree && graphic is not Label { Text.Length: 0 })
+            .Select(graphic => graphic.Rect.ScreenArea).ToList();
+        if (boxes.Count == 0) return effect.Rect.ScreenArea;
+        var (min, max) = (boxes.Select(box => box.Min).Aggregate(Vector2.Min), boxes.Select(box => box.Max).Aggregate(Vector2.Max));
+        return new Rect(min, max - min);
+    }
+
+    // Written before it rises, so that its stacking knows how wide the figure is.
+    private static Node Write(Node effect, string figure, int value, bool? isDouble = null)
+    {
+        effect.Get<Label>($"{figure}/Value").Text = value.ToString();
+        if (isDouble is { } doubled) effect[$"{figure}/Double"].Active = doubled;
+        return effect;
     }
 }

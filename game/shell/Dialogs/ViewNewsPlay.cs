@@ -4,11 +4,12 @@ using Platform.Ui;
 using static NewsType;
 
 /// <summary>The news banner, which slides down from the top edge for each item and back up after it.</summary>
+/// <remarks>It rests below the HUD's meters. A full screen has its title and figures up there, so the banner keeps away while one is open.</remarks>
 public sealed class ViewNewsPlay(UIType id) : GameView(id)
 {
     private const float TopGap = 15, SlideSeconds = 1;
 
-    // These sit mid-screen or dim it and leave the HUD's meters in view, which the banner would hide at the top edge.
+    // These sit mid-screen or dim it, and leave the band below the meters free.
     private static readonly UIType[] Small =
         [UIType.VIEW_TRANSPARENT, UIType.VIEW_GUIDE, UIType.VIEW_TIP, UIType.VIEW_CONFIRM, UIType.VIEW_QUIT, UIType.VIEW_BUILDING_DETAIL, UIType.VIEW_GROUND];
 
@@ -24,15 +25,20 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
         _icon = Find<Picture>("News/Content/Icon");
     }
 
+    /// <summary>Whether an item would now cover a full screen's title or figures.</summary>
+    public static bool KeepsAway => Views.PopUps.Except(Small).Any(id => Views.Get(id).Active);
+
     public override void Open(bool asLastSibling)
     {
         base.Open(asLastSibling);
         UIRoot.Rect.AnchoredPosition = new Vector2(0, UIRoot.Rect.Height / 2);
-
-        // Over a screen it stays at the top edge, where it hides only a title and no controls.
-        var news = Find("News").Rect;
-        news.AnchoredPosition = new Vector2(0, AnyScreenOpen() ? UIRoot.Rect.Height - news.Height - TopGap : 0);
         Slide(-Vector3.UnitY);
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (KeepsAway) Close();
     }
 
     public void FillNews(NewsData newsData)
@@ -51,8 +57,6 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
         (_label.Node.Active, _label.Text) = (label is not null, label ?? "");
         (_icon.Node.Active, _icon.Texture) = (icon is not null, icon);
     }
-
-    private static bool AnyScreenOpen() => Views.PopUps.Except(Small).Any(id => Views.Get(id).Active);
 
     protected override void Hide() => Slide(Vector3.UnitY).WhenCompleted(base.Hide);
 

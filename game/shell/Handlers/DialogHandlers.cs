@@ -44,12 +44,12 @@ public sealed class MessageHandlerOpenConfirm : OpenHandler<MsgOpenConfirm, View
 
 public sealed class MessageHandlerCloseConfirm : CloseHandler<MsgCloseConfirm, ViewConfirm>;
 
-/// <summary>Puts a news item on the banner, unless the opening story is being told.</summary>
+/// <summary>Puts a news item on the banner, unless the opening story is being told or a full screen is open.</summary>
 public sealed class MessageHandlerPlayNews : Handler<MsgPlayNews>
 {
     protected override void Handle(MsgPlayNews msg)
     {
-        if (Views.IsOpen<ViewStory>()) return;
+        if (Views.IsOpen<ViewStory>() || ViewNewsPlay.KeepsAway) return;
         var banner = Views.Get<ViewNewsPlay>();
         banner.FillNews(msg.newsData);
         banner.Open(asLastSibling: true);

@@ -18,6 +18,9 @@ public sealed partial class BuildingMgr : Singleton<BuildingMgr>
 
     public int GroundCount => _grounds.Count;
 
+    /// <summary>What floats over each plot, shown or not.</summary>
+    public IEnumerable<Node> PlotCanvases => _grounds.Select(ground => ground.buildingCanvas);
+
     public BuildingData? GetBuildingByTpID(int tpID) => _unlockedBuildings.GetValueOrDefault(tpID);
 
     public BuildingData? GetBuilding(int groundIdx)

@@ -254,19 +254,24 @@ public class DialogTests : TestGame
     }
 
     [Theory]
-    [InlineData("tip", false)]
-    [InlineData("orders", true)]
-    public void News_keeps_clear_of_the_meters_unless_a_screen_holds_the_top(string over, bool atTopEdge)
+    [InlineData("tip", true)]
+    [InlineData("orders", false)]
+    [InlineData("orders later", false)]
+    public void News_rests_clear_of_the_meters_and_keeps_away_from_a_full_screen(string over, bool shown)
     {
         if (over == "tip") UIMgr.Instance.ShowTip("第一句");
-        else this.Tap("BtnBill");
+        if (over == "orders") this.Tap("BtnBill");
         NewsMgr.Instance.AddNews(NewsType.GOSSIP, 0);
         RunUntil(() => NewsMgr.Instance.OnAir);
+        Run(0.5f);
+        if (over == "orders later") this.Tap("BtnBill");
         Run(1.5f);
 
+        Assert.Equal(shown, this.IsShown("News/Content"));
+        if (!shown) return;
         var news = this.Shown("News/Content").Rect.ScreenArea;
-        Assert.Equal(atTopEdge, news.Overlaps(this.Shown("Village/GDP").Rect.ScreenArea));
-        Assert.Equal(atTopEdge ? Screen.Height - 30 : Screen.Height - 73, news.Max.Y, 0.1f);
+        Assert.DoesNotContain(new[] { "Village/Money", "Village/GDP", "Village/Prosper" }, meter => news.Overlaps(this.Shown(meter).Rect.ScreenArea));
+        Assert.Equal(Screen.Height - 73, news.Max.Y, 0.1f);
     }
 
     private static Vector2 PixelOf(Node node) => Platform.Graphics.SceneCamera.Main!.WorldToScreen(node.Position).Xy();
