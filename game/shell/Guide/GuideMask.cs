@@ -21,6 +21,20 @@ public sealed class GuideMask : Component, IHitFilter
     /// <summary>The hole's middle, in the canvas's own space.</summary>
     public Vector2 Centre => _opening.Centre;
 
+    /// <summary>The box around the hole as drawn, in the canvas's units: the target's own, or the square around its circle.</summary>
+    public Rect Hole => _isCircle ? new Rect(Centre - new Vector2(Radius), new Vector2(2 * Radius)) : _opening;
+
+    // Through the target's corners, unless that would cut the circle at the edge of the screen; never inside its sides.
+    private float Radius
+    {
+        get
+        {
+            var (area, half) = (CanvasRect.Area, _opening.Size / 2);
+            var room = Math.Min(Math.Min(Centre.X - area.Min.X, area.Max.X - Centre.X), Math.Min(Centre.Y - area.Min.Y, area.Max.Y - Centre.Y));
+            return Math.Max(Math.Max(half.X, half.Y), Math.Min(half.Length(), room));
+        }
+    }
+
     /// <summary>Whether the target is there to be seen and, if it is a control, to be used.</summary>
     public bool HasUsableTarget => _target is { ActiveInTree: true } && _target.TryGet<Control>() is not { Interactable: false };
 
@@ -107,7 +121,7 @@ public sealed class GuideMask : Component, IHitFilter
             _opening = new Rect(canvas.ScreenToLocal(camera.WorldToScreen(point).Xy()) - _worldTargetSize / 2, _worldTargetSize);
         }
 
-        if (_isCircle) HandleCircle(Centre, _opening.Size.Length() / 2, _maskTransparent);
+        if (_isCircle) HandleCircle(Centre, Radius, _maskTransparent);
         else HandleRect(Centre, _opening.Width / 2, _opening.Height / 2, _maskTransparent);
     }
 

@@ -6,6 +6,7 @@ using Platform.Ui;
 public sealed class ViewGuide(UIType type) : GameView(type)
 {
     private static readonly Vector2 FingerOffset = new(0, -30);
+    private const float BobReach = 8;
 
     /// <summary>Set by the HUD when its buttons move.</summary>
     public bool guideTargetPosChanged;
@@ -42,7 +43,7 @@ public sealed class ViewGuide(UIType type) : GameView(type)
 
         // Also before a step begins to wait, or a quick tap could close the screen that it is about to point into.
         if (!StandsAside && UIRoot.Parent!.Children[^1] != UIRoot) UIRoot.MoveToFront();
-        if (_finger.Node.Active) _finger.AnchoredPosition = _guideMask.Centre + FingerOffset + new Vector2(0, _bob);
+        if (_finger.Node.Active) PlaceFinger();
     }
 
     public void GuideNormal(string words, GuideTipPlace place)
@@ -96,8 +97,22 @@ public sealed class ViewGuide(UIType type) : GameView(type)
             return;
         }
 
-        (_finger.Node.Active, _finger.AnchoredPosition) = (true, _guideMask.Centre + FingerOffset);
-        Tweens.To(_finger, () => 0, bob => _bob = bob, -8, 0.6f).Eased(Ease.InBack).Looped(FXMgr.Endless);
+        (_finger.Node.Active, _bob) = (true, 0);
+        PlaceFinger();
+        Tweens.To(_finger, () => 0, bob => _bob = bob, -BobReach, 0.6f).Eased(Ease.InBack).Looped(FXMgr.Endless);
+    }
+
+    // Below the hole, pointing up into it; where the finger would leave the screen there, above it pointing down. It never
+    // passes a side either, so the whole finger stays in sight at every bob.
+    private void PlaceFinger()
+    {
+        var (half, size, pivot) = (_normal.Rect.Size / 2, _finger.Size, _finger.Pivot);
+        var below = _guideMask.Centre + FingerOffset;
+        var above = below.Y - size.Y * pivot.Y - BobReach < -half.Y;
+        var place = above ? _guideMask.Centre - FingerOffset : below;
+        var side = Math.Max(0, half.X - size.X * Math.Max(pivot.X, 1 - pivot.X));
+        _finger.Node.LocalAngles = new Vector3(0, 0, above ? 180 : 0);
+        _finger.AnchoredPosition = new Vector2(Math.Clamp(place.X, -side, side), place.Y + (above ? -_bob : _bob));
     }
 
     private void TakeAnyTap()

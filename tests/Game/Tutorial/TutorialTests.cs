@@ -19,6 +19,7 @@ public class TutorialTests : TestGame
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
+    [InlineData(960, 1080)]
     public void A_newcomer_gets_through_every_guide_and_no_step_points_at_what_cannot_be_seen(int width, int height)
     {
         Start(new GameSetup { Tutorial = true, Adjust = options => options with { ScreenSize = new Vector2(width, height) } });
@@ -30,6 +31,15 @@ public class TutorialTests : TestGame
             this.AssertLinesBreakWell();
             Assert.True(Mask.HasUsableTarget || Mask.Centre == Vector2.Zero, $"\"{words}\" has no target");
             Assert.True(Mask.Node.Rect.Area.Contains(Mask.Centre), $"\"{words}\" points off the screen");
+            if (Mask.HasUsableTarget) Assert.True(Inside(Mask.Hole, Mask.Node.Rect.Area), $"The hole for \"{words}\" is cut by the edge: {Mask.Hole}");
+            if (this.IsShown("Normal/Finger"))
+            {
+                // The finger bobs by 8 units towards and away from the hole.
+                var (finger, bob) = (this.Shown("Normal/Finger").Rect.ScreenArea, new Vector2(0, 8 * Screen.Size.Y / Canvas.ScreenUnits.Y));
+                var reach = new Rect(finger.Min - bob, finger.Size + 2 * bob);
+                Assert.True(Inside(reach, new Rect(Vector2.Zero, Screen.Size)), $"The finger for \"{words}\" is cut by the edge: {reach}");
+            }
+
             return true;
         };
 
@@ -77,6 +87,9 @@ public class TutorialTests : TestGame
         Assert.Contains("银行肯借钱给咱们了！", settledAt);
         Assert.InRange(settledAt.Count, 20, 100);
     }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.Min.X >= outer.Min.X - 0.5f && inner.Min.Y >= outer.Min.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
 
     [Fact]
     public void The_debt_is_paid_within_a_minute_of_the_story()
