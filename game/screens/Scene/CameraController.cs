@@ -2,10 +2,14 @@ using Platform.Graphics;
 using Platform.Ui;
 
 /// <summary>Pans the camera over the ground, within limits counted from where it starts.</summary>
-/// <remarks>The picture is framed like the screens: a window of another shape shows more of the world, never less.</remarks>
+/// <remarks>The picture is framed like the screens: a wider window, or one up to 4:3 in shape, shows more of the world, never less.</remarks>
 public sealed class CameraController : Component
 {
     private const float GlideRate = 6;
+
+    // The height a 4:3 window's screens hold, in design heights. A narrower window sees no more height, but less of the sides,
+    // so that the world's edge stays as far off as in a 4:3 one.
+    private const float MostHeightShown = 4f / 3;
 
     [Setting] private float _leftOffset = 100, _rightOffset = 100, _upOffset = 100, _downOffset = 100;
 
@@ -51,7 +55,8 @@ public sealed class CameraController : Component
     private void Frame()
     {
         if (_camera is null) return;
-        var tangent = MathF.Tan(_designFieldOfView / 2 * Scalars.ToRadians) * Canvas.ScreenUnits.Y / Canvas.DesignSize.Y;
+        var height = Math.Min(Canvas.ScreenUnits.Y / Canvas.DesignSize.Y, MostHeightShown);
+        var tangent = MathF.Tan(_designFieldOfView / 2 * Scalars.ToRadians) * height;
         _camera.FieldOfView = 2 * MathF.Atan(tangent) / Scalars.ToRadians;
     }
 

@@ -262,8 +262,10 @@ public class HudTests : TestGame
         World.Input.ReportKey(Key.Right, false);
         Step();
 
-        // Steps of 70/60 from the start: the 85th ends at 99.17, and the 86th would pass the limit of 100.
-        Assert.Equal(85 * 70f / 60, Vector3.Dot(camera.Position - start, camera.Right), 2);
+        // Steps of 70/60 from the start: the last that stays within the right limit ends short of it, and the next is dropped.
+        var (limit, step) = (camera.Get<CameraController>().PanArea.Max.X, 70f / 60);
+        Assert.True(limit % step > 0.1f, "The limit must fall between two steps for this test to tell.");
+        Assert.Equal(MathF.Floor(limit / step) * step, Vector3.Dot(camera.Position - start, camera.Right), 2);
     }
 
     [Fact]
