@@ -53,8 +53,8 @@ internal sealed class BillRow
             && !ProductionMgr.Instance.IsLocked(_product.id)
             && BuildingMgr.Instance.FindBuildingReadyWork(_product.buildingType) is null;
 
-        // The tap still says why no place is free; the look says beforehand that it will.
-        _accept.Refuses = _busy.Active;
+        // The tap still says why the works can take nothing on; the look says beforehand that it will.
+        _accept.Refuses = _busy.Active || _disaster.Active;
         _hot.Active = PriceMgr.Instance.IsInPriceUp(_product.id);
     }
 

@@ -109,6 +109,26 @@ public class HudTests : TestGame
     }
 
     [Fact]
+    public void An_order_for_works_that_a_disaster_has_struck_looks_refused_and_its_tap_takes_nothing()
+    {
+        Start();
+        this.AdvanceTo(Progress.Early);
+        for (var tries = 0; tries < 50 && !DisastertMgr.Instance.CheckInDisaster(BuildingType.FARMLAND); tries++)
+        {
+            DisastertMgr.Instance.StopDisaster();
+            Progress.BringDisaster();
+        }
+
+        Assert.True(DisastertMgr.Instance.CheckInDisaster(BuildingType.FARMLAND));
+        var (bill, accepted) = (Progress.Order(), BillMgr.Instance.AcceptedBills.Count);
+        this.Tap("BtnBill");
+        var accept = Views.Get<ViewBill>().GetBillItem(bill)!["Buttons/BtnAccept"];
+        Assert.True(accept.Get<Button>().Refuses);
+        this.Tap(accept);
+        Assert.Equal((true, accepted), (Views.IsOpen<ViewTip>(), BillMgr.Instance.AcceptedBills.Count));
+    }
+
+    [Fact]
     public void One_tap_settles_every_finished_line_of_a_plot_and_a_second_tap_straight_after_opens_nothing()
     {
         Start();
