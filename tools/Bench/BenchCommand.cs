@@ -35,7 +35,10 @@ internal static class BenchCommand
     }
 }
 
-/// <summary>The figures of one run; times are medians unless they say otherwise, and memory is the highest sampled in the run.</summary>
+/// <summary>
+/// The figures of one run; times are medians unless they say otherwise, and memory is the highest sampled in the run. The cores
+/// are the process's own processor time over a stretch of real time in each state, paced as the game is.
+/// </summary>
 internal sealed record BenchReport(
     double BlankFrameMs,
     double VillageFrameMs,
@@ -44,7 +47,12 @@ internal sealed record BenchReport(
     long BytesPerIdleFrame,
     double TitleSeconds,
     double VillageSeconds,
-    double RssMb);
+    double RssMb,
+    double CpuCoresTitle,
+    double CpuCoresStill,
+    double CpuCoresVillage,
+    double CpuCoresCovered,
+    double CpuCoresPan);
 
 /// <summary>Per-frame samples, summarised.</summary>
 internal sealed class Samples(int capacity)

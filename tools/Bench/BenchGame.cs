@@ -8,11 +8,14 @@ namespace Village.Tool;
 
 /// <summary>
 /// One game in one window, timed from launch: the title, the way into the village, a quiet village, the complete village at full
-/// stretch, and last the same window with nothing in it. Multisampling is off throughout, so the two frame times compare.
+/// stretch, and last the same window with nothing in it. Multisampling is off throughout, and the frames timed are drawn whole,
+/// so the two frame times compare. The processor time of each state is taken with the game's own pace and drawing.
 /// </summary>
 internal sealed class BenchGame(Vector2 size, string? shots) : WindowedGame(size)
 {
     private const int TouristCount = 30;
+
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1), CpuSpan = TimeSpan.FromSeconds(10);
 
     private long _lastFrame = Stopwatch.GetTimestamp();
 
@@ -26,6 +29,7 @@ internal sealed class BenchGame(Vector2 size, string? shots) : WindowedGame(size
         Frame();
         var titleSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var titleMb = ResidentMemory.NowMb;
+        var cpuTitle = Cores();
 
         var tapped = Stopwatch.GetTimestamp();
         this.TapAt(Screen.Size / 2);
@@ -44,14 +48,23 @@ internal sealed class BenchGame(Vector2 size, string? shots) : WindowedGame(size
         });
 
         FillTheVillage();
+        Host.DrawsWhole = true;
         var (village, cpu) = TimeFrames(frames);
+        Host.DrawsWhole = false;
         Shot("village");
         var villageMb = ResidentMemory.NowMb;
+        var cpuVillage = Cores();
+        var cpuPan = Cores(Drag());
+        this.Hold(false);
+        double cpuCovered;
+        using (new CoverWindow()) cpuCovered = Cores();
 
         TimeScreens();
         TimeSweep();
+        var cpuStill = CoresOverStory();
 
         EmptyTheWindow();
+        Host.DrawsWhole = true;
         var (blank, _) = TimeFrames(frames);
         Shot("blank");
         Resident = (titleMb, villageMb, ResidentMemory.NowMb, resident.PeakMb);
@@ -64,7 +77,47 @@ internal sealed class BenchGame(Vector2 size, string? shots) : WindowedGame(size
             (long)idleBytes.Percentile(0.5),
             Samples.Round(titleSeconds),
             Samples.Round(villageSeconds),
-            Samples.Round(Resident.Peak, 0));
+            Samples.Round(Resident.Peak, 0),
+            Samples.Round(cpuTitle, 3),
+            Samples.Round(cpuStill, 3),
+            Samples.Round(cpuVillage, 3),
+            Samples.Round(cpuCovered, 3),
+            Samples.Round(cpuPan, 3));
+    }
+
+    // In cores: the process's processor time over real time, after the state has settled.
+    private double Cores(Action? beforeEachFrame = null)
+    {
+        Host.RunFor(Settle, beforeEachFrame);
+        var (used, began) = (Process.GetCurrentProcess().TotalProcessorTime, Stopwatch.GetTimestamp());
+        Host.RunFor(CpuSpan, beforeEachFrame);
+        return (Process.GetCurrentProcess().TotalProcessorTime - used).TotalSeconds / Stopwatch.GetElapsedTime(began).TotalSeconds;
+    }
+
+    // A hand on the ground going steadily to and fro, a third of the screen each way every two seconds.
+    private Action Drag()
+    {
+        var (centre, reach, watch) = (Screen.Size / 2, Screen.Size.X / 6, Stopwatch.StartNew());
+        this.MoveTo(centre);
+        this.Hold(true);
+        return () =>
+        {
+            var phase = (float)(watch.Elapsed.TotalSeconds / 2 % 1);
+            World.Input.ReportPointer(centre + new Vector2(reach * (1 - 4 * Math.Abs(phase - 0.5f)), 0));
+        };
+    }
+
+    // The opening story's first page over the busy village, typed out whole: only its arrow bobs.
+    private double CoresOverStory()
+    {
+        var story = Views.Get<ViewStory>();
+        story.Open(asLastSibling: true);
+        while (!story.UIRoot["Next"].Active) Frame(realTime: true);
+        Shot("story");
+        var cores = Cores();
+        story.Close();
+        Repeat(600, Frame);
+        return cores;
     }
 
     // Everything a late game has, every line busy and a crowd about; the window is not drawn while it is built.

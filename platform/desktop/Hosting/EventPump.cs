@@ -12,6 +12,7 @@ internal sealed unsafe class EventPump : IDisposable
     private readonly World _world;
     private readonly SDL_Sensor* _accelerometer;
     private Vector2 _pointer;
+    private bool _exposed;
 
     public EventPump(GameWindow window, World world)
     {
@@ -27,7 +28,18 @@ internal sealed unsafe class EventPump : IDisposable
     /// <summary>The player asked to close the window; the host clears it when the game keeps the window open.</summary>
     public bool CloseRequested { get; set; }
 
+    /// <summary>Whether the window was shown again, resized or uncovered since this was last asked, so that it needs drawing whole.</summary>
+    public bool TakeExposed()
+    {
+        var exposed = _exposed;
+        _exposed = false;
+        return exposed;
+    }
+
     private InputState Input => _world.Input;
+
+    /// <summary>Waits until the time is up or an event comes, which stays in the queue.</summary>
+    public void Wait(TimeSpan span) => SDL_WaitEventTimeout(null, (int)Math.Ceiling(span.TotalMilliseconds));
 
     public void Pump()
     {
@@ -47,6 +59,10 @@ internal sealed unsafe class EventPump : IDisposable
         {
             case SDL_EventType.SDL_EVENT_QUIT:
                 CloseRequested = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_RESTORED
+                or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                _exposed = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 _world.ReportFocus(true);

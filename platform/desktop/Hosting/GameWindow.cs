@@ -44,12 +44,19 @@ internal sealed unsafe class GameWindow : IDisposable
         var smallest = options.SmallestSize / PixelDensity;
         (_smallestWidth, _smallestHeight) = ((int)MathF.Ceiling(smallest.X), (int)MathF.Ceiling(smallest.Y));
         SDL_SetWindowMinimumSize(_window, _smallestWidth, _smallestHeight);
+        Visibility.Watch(_window);
         SDL_GL_SetSwapInterval(1);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         if (options.Icon is { } icon) SetIcon(World.Current.Content.Load<Texture>(icon));
     }
 
     public GL Gl { get; }
+
+    /// <summary>
+    /// Whether what was copied into the window stays there from one frame to the next. Drawing in software under X11, presenting
+    /// copies the picture out and leaves it be; a graphics card or another system may hand back any older picture.
+    /// </summary>
+    public bool KeepsPicture => Rendering.Quality.IsSoftware(Gl) && SDL_GetCurrentVideoDriver() == "x11";
 
     /// <summary>In pixels.</summary>
     public Vector2 Size
@@ -65,8 +72,10 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Pixels to each unit that pointer events count in.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(_window);
 
+    /// <summary>Minimised, or covered whole by other windows, or off every screen.</summary>
     public bool IsOutOfSight =>
-        (SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0;
+        (SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) != 0
+        || Visibility.IsHidden(_window);
 
     public bool CapturesCursor
     {

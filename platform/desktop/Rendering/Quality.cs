@@ -11,5 +11,7 @@ internal readonly record struct Quality(int Samples, int StillSamples)
     public static Quality Best => new(4, 4);
 
     /// <summary>Without a graphics card, smooth edges are affordable only in a picture that is drawn once.</summary>
-    public static Quality For(GL gl) => SoftwareDrivers.Any(gl.GetStringS(StringName.Renderer).Contains) ? Best with { Samples = 0 } : Best;
+    public static Quality For(GL gl) => IsSoftware(gl) ? Best with { Samples = 0 } : Best;
+
+    public static bool IsSoftware(GL gl) => SoftwareDrivers.Any(gl.GetStringS(StringName.Renderer).Contains);
 }

@@ -1,10 +1,14 @@
 using System.Diagnostics;
 using Platform.Graphics;
+using Platform.Ui;
 using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Draws the current world: each camera's scene, then the canvases. All blending is premultiplied.</summary>
+/// <summary>
+/// Draws the current world: each camera's scene, then the canvases. All blending is premultiplied. A frame that would look the
+/// same as the last is not drawn, and one that differs is drawn only where it differs.
+/// </summary>
 internal sealed class Renderer
 {
     private static readonly Rect Whole = new(0, 0, 1, 1);
@@ -14,56 +18,100 @@ internal sealed class Renderer
     private readonly Scenery _scenery;
     private readonly ShadowMaps _shadows;
     private readonly StillPicture _still;
-    private readonly SceneDrawList _list = new();
+    private readonly List<SceneDrawList> _lists = [];
+    private readonly List<(SceneCamera Camera, SceneDrawList List, bool Keeps)> _cameras = [];
+    private readonly FrameChanges _changes;
     private readonly ScenePass _scene;
     private readonly UiPass _ui;
-    private readonly Action _drawStill;
     private Surface? _frame;
+    private readonly bool _keepsWindowPicture;
+    private float _drawnAt = float.NegativeInfinity;
 
-    public Renderer(GL gl)
+    /// <param name="keepsWindowPicture">Whether the window's picture stays as it was between frames, so that only what changed needs copying there.</param>
+    public Renderer(GL gl, bool keepsWindowPicture)
     {
+        _keepsWindowPicture = keepsWindowPicture;
         (_gl, _textures) = (gl, new TextureCache(gl));
         (_scenery, _shadows, _still) = (new Scenery(gl), new ShadowMaps(gl), new StillPicture(gl));
-        _scene = new ScenePass(gl, _textures, _shadows, _list);
+        _scene = new ScenePass(gl, _textures, _shadows);
         _ui = new UiPass(gl, _textures);
-        _drawStill = () => _scene.DrawScenery(SceneCamera.Front!, softShadows: true);
+        _changes = new FrameChanges(_textures.IsOpaque);
     }
+
+    /// <summary>
+    /// How long a change that the eye would not miss for a moment may wait: water's glints, smoke, a fade, things that move less
+    /// than a pixel and a half. Anything faster, the camera and any change to a canvas's shapes are drawn in the frame they happen.
+    /// </summary>
+    public const float SlowStep = 1f / 20;
 
     /// <summary>The part of the last frame spent on finding what to draw.</summary>
     public TimeSpan GatherTime { get; private set; }
 
-    public void Draw(Quality quality)
+    /// <summary>Around the parts of the screen the last frame drew; empty if it drew nothing.</summary>
+    public Rect Drawn { get; private set; }
+
+    /// <summary>Draws what changed since the last frame drawn, or all of it; false if nothing was drawn.</summary>
+    public bool Draw(Quality quality, bool whole = false)
     {
         var began = Stopwatch.GetTimestamp();
         _scenery.Update();
         _ui.Gather();
-        GatherTime = Stopwatch.GetElapsedTime(began);
-        _shadows.Update(_scenery, Sun.Light);
+        var frame = Surface.Fit(_gl, _frame, Screen.Size, quality.Samples);
+        if (whole || frame != _frame) _changes.ForgetDrawn();
+        _frame = frame;
 
-        var frame = _frame = Surface.Fit(_gl, _frame, Screen.Size, quality.Samples);
         var (cameras, front) = (SceneCamera.All, SceneCamera.Front);
         var fillsFrame = front is { Background: not null } && front.Viewport == Whole;
-        if (!fillsFrame) Clear(frame);
+        _cameras.Clear();
         for (var i = 0; i < cameras.Count; i++)
         {
-            if (cameras[i].Target is { IsDestroyed: false } target)
-            {
-                var surface = _textures.SurfaceOf(target, quality.Samples);
-                DrawCamera(cameras[i], surface, quality, mayKeep: false);
-                surface.Resolve();
-            }
-            else if (cameras[i].Target is null && (cameras[i] == front || !fillsFrame))
-            {
-                DrawCamera(cameras[i], frame, quality, mayKeep: fillsFrame && quality.Samples == 0);
-            }
+            var camera = cameras[i];
+            var intoFrame = camera.Target is null && (camera == front || !fillsFrame);
+            if (camera.Target is not { IsDestroyed: false } && !intoFrame) continue;
+
+            if (_lists.Count == _cameras.Count) _lists.Add(new SceneDrawList());
+            var list = _lists[_cameras.Count];
+            list.Gather(camera, _scenery);
+            var keeps = intoFrame && fillsFrame && quality.Samples == 0 && list.Chunks.Count > 0 && _still.Keeps(camera, frame.Size);
+            _cameras.Add((camera, list, keeps));
         }
 
-        frame.Bind();
-        _ui.Draw();
+        var redraw = _changes.Compare(Screen.Size, quality.Samples, _scenery.Version, _cameras, _ui.List);
+        GatherTime = Stopwatch.GetElapsedTime(began);
+        Drawn = default;
+        if (!redraw.IsNeeded || (redraw.CanWait && Clock.RealNow - _drawnAt < SlowStep)) return false;
 
-        frame.Resolve().CopyTo(null);
+        _drawnAt = Clock.RealNow;
+        _shadows.Update(_scenery, Sun.Light);
+        foreach (var (camera, list, _) in _cameras)
+        {
+            if (camera.Target is not { } target) continue;
+            var surface = _textures.SurfaceOf(target, quality.Samples);
+            DrawCamera(camera, list, surface, quality, keeps: false, area: null);
+            surface.Resolve();
+        }
+
+        foreach (var area in redraw.Areas)
+        {
+            Drawn = Drawn.Width > 0 ? Drawn.Around(area) : area;
+            if (!fillsFrame) Clear(frame, area);
+            foreach (var (camera, list, keeps) in _cameras)
+            {
+                if (camera.Target is null) DrawCamera(camera, list, frame, quality, keeps, area);
+            }
+
+            frame.Bind();
+            _ui.Draw(area);
+        }
+
+        _gl.Disable(EnableCap.ScissorTest);
+        var picture = frame.Resolve();
+        if (!_keepsWindowPicture || redraw.IsWhole) picture.CopyTo(null);
+        else foreach (var area in redraw.Areas) picture.CopyTo(null, area: area);
         _scene.EndFrame();
         _textures.EndFrame();
+        _changes.Drawn();
+        return true;
     }
 
     /// <summary>Copies a part of the last frame.</summary>
@@ -76,22 +124,25 @@ internal sealed class Renderer
         foreach (ref var pixel in into.Pixels.AsSpan()) pixel |= Colour.Black.Packed;
     }
 
-    private void DrawCamera(SceneCamera camera, Surface surface, Quality quality, bool mayKeep)
+    private void DrawCamera(SceneCamera camera, SceneDrawList list, Surface surface, Quality quality, bool keeps, Rect? area)
     {
-        var began = Stopwatch.GetTimestamp();
-        _list.Gather(camera, _scenery);
-        GatherTime += Stopwatch.GetElapsedTime(began);
+        var part = area is { } within ? camera.PixelRect.Within(within) : camera.PixelRect;
+        if (keeps)
+        {
+            _still.CopyTo(surface, part, _scenery.Version, quality.StillSamples,
+                static given => given.Scene.DrawScenery(given.Camera, given.List, softShadows: true, area: null), (Scene: _scene, Camera: camera, List: list));
+        }
 
-        var copied = mayKeep && _list.Chunks.Count > 0
-            && _still.TryCopyTo(surface, camera, _scenery.Version, quality.StillSamples, _drawStill);
         surface.Bind(camera.PixelRect);
-        if (!copied) _scene.DrawScenery(camera, softShadows: quality.Samples > 0);
-        _scene.DrawRest(camera);
+        if (keeps) ScenePass.Scissor(_gl, part);
+        else _scene.DrawScenery(camera, list, softShadows: quality.Samples > 0, area);
+        _scene.DrawRest(camera, list);
     }
 
-    private void Clear(Surface frame)
+    private void Clear(Surface frame, Rect area)
     {
         frame.Bind();
+        ScenePass.Scissor(_gl, area);
         _gl.DepthMask(true);
         _gl.ClearColor(0, 0, 0, 1);
         _gl.Clear(Surface.ColourAndDepth);

@@ -1,12 +1,13 @@
 using Platform.Graphics;
 using Platform.Particles;
+using Platform.Ui;
 using Silk.NET.OpenGL;
 using Texture = Platform.Graphics.Texture;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Draws a gathered <see cref="SceneDrawList"/> into the bound surface.</summary>
-internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows, SceneDrawList list)
+/// <summary>Draws a gathered <see cref="SceneDrawList"/> into the bound surface, within the scissor that is set.</summary>
+internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows)
 {
     // A whole number of every ripple's periods, so that time can wrap before floats get coarse.
     private const float RipplePeriod = 200 * MathF.PI;
@@ -23,23 +24,24 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
     [Flags]
     private enum Features { None = 0, Posed = 1, Lit = 2, Soft = 4, Textured = 8, Glints = 16 }
 
-    /// <summary>Clears the camera's part of the surface and draws the chunks; a picture in motion can do with plainer shadows.</summary>
-    public void DrawScenery(SceneCamera camera, bool softShadows)
+    /// <summary>
+    /// Clears the camera's part of the surface, or of the area given, and draws the chunks there; a picture in motion can do with
+    /// plainer shadows. Leaves the scissor on that part.
+    /// </summary>
+    public void DrawScenery(SceneCamera camera, SceneDrawList list, bool softShadows, Rect? area)
     {
         Begin(camera);
-        var (area, sky) = (camera.PixelRect, camera.Background ?? default);
-        if (camera.Viewport.Size != Vector2.One) gl.Enable(EnableCap.ScissorTest);
-        gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        var sky = camera.Background ?? default;
+        Scissor(gl, area is { } part ? camera.PixelRect.Within(part) : camera.PixelRect);
         gl.ClearColor(sky.R * sky.A, sky.G * sky.A, sky.B * sky.A, sky.A);
         gl.Clear(camera.Background is null ? Surface.ColourAndDepth & ~ClearBufferMask.ColorBufferBit : Surface.ColourAndDepth);
-        gl.Disable(EnableCap.ScissorTest);
 
         Use(softShadows ? Features.Lit | Features.Soft : Features.Lit);
         foreach (var (_, chunk) in list.Chunks) chunk.DrawFacing();
     }
 
     /// <summary>Draws all that is not scenery. Leaves depth tested but not written, and blending on.</summary>
-    public void DrawRest(SceneCamera camera)
+    public void DrawRest(SceneCamera camera, SceneDrawList list)
     {
         Begin(camera);
         foreach (var view in list.Solids) Draw(view, Prepare(view.Material, view.Material.Texture));
@@ -66,6 +68,13 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
     }
 
     public void EndFrame() => _meshes.EndFrame();
+
+    /// <summary>Turns the scissor on, around whole pixels.</summary>
+    public static void Scissor(GL gl, Rect area)
+    {
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor((int)area.X, (int)area.Y, (uint)Math.Max(0, area.Width), (uint)Math.Max(0, area.Height));
+    }
 
     private void Begin(SceneCamera camera)
     {

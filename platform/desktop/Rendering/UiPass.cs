@@ -31,9 +31,12 @@ internal sealed unsafe class UiPass
         }
     }
 
+    public UiDrawList List => _list;
+
     public void Gather() => _list.Build();
 
-    public void Draw()
+    /// <summary>Draws the batches that reach into the area, and only there.</summary>
+    public void Draw(Rect area)
     {
         if (_list.Batches.IsEmpty) return;
         Upload();
@@ -43,18 +46,18 @@ internal sealed unsafe class UiPass
         _gl.Disable(EnableCap.CullFace);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
-        _gl.Enable(EnableCap.ScissorTest);
         foreach (var batch in _list.Batches)
         {
             var (min, max) = (Vector2.Round(batch.Clip.Min), Vector2.Round(batch.Clip.Max));
-            _gl.Scissor((int)min.X, (int)min.Y, (uint)(max.X - min.X), (uint)(max.Y - min.Y));
+            var clip = new Rect(min, max - min).Within(area);
+            if (clip.Width <= 0 || clip.Height <= 0) continue;
+            ScenePass.Scissor(_gl, clip);
             SetStencil(batch);
             _textures.Bind(batch.Texture);
             var firstIndex = (void*)(batch.FirstQuad * 6 * sizeof(uint));
             _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.QuadCount * 6, DrawElementsType.UnsignedInt, firstIndex);
         }
 
-        _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.StencilTest);
     }
 

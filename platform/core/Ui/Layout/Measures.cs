@@ -41,5 +41,6 @@ public static class Measures
 
     internal static Rect Between(Vector2 min, Vector2 max) => new(min, Vector2.Max(max - min, Vector2.Zero));
 
-    internal static Rect Within(this Rect area, Rect limit) => Between(Vector2.Max(area.Min, limit.Min), Vector2.Min(area.Max, limit.Max));
+    /// <summary>The part of the area inside the limit; empty where they do not meet.</summary>
+    public static Rect Within(this Rect area, Rect limit) => Between(Vector2.Max(area.Min, limit.Min), Vector2.Min(area.Max, limit.Max));
 }

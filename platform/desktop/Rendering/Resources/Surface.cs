@@ -61,13 +61,14 @@ internal sealed class Surface : IDisposable
         return _resolved;
     }
 
-    /// <summary>Copies to a surface of the same size, or with null to the window.</summary>
-    public void CopyTo(Surface? target, ClearBufferMask parts = ClearBufferMask.ColorBufferBit)
+    /// <summary>Copies all or part of it to a surface of the same size, or with null to the window.</summary>
+    public void CopyTo(Surface? target, ClearBufferMask parts = ClearBufferMask.ColorBufferBit, Rect? area = null)
     {
-        var (width, height) = ((int)Size.X, (int)Size.Y);
+        var (min, max) = area is { } part ? (part.Min, part.Max) : (Vector2.Zero, Size);
+        var (x0, y0, x1, y1) = ((int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _frame);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target?._frame ?? 0);
-        _gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, parts, BlitFramebufferFilter.Nearest);
+        _gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, parts, BlitFramebufferFilter.Nearest);
     }
 
     public void Dispose()

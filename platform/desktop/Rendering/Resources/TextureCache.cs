@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Graphics;
 using Platform.Ui;
@@ -15,6 +16,8 @@ internal sealed unsafe class TextureCache(GL gl)
 
     private readonly GpuCache<(Texture Texture, int Width, int Height), GpuTexture> _pictures = new();
     private readonly GpuCache<RenderTarget, Surface> _targets = new();
+    // Held weakly, so that a picture no longer used can go.
+    private readonly ConditionalWeakTable<Texture, object> _opaque = [];
     private uint[] _premultiplied = [];
 
     /// <summary>White, fading out towards its rim.</summary>
@@ -36,6 +39,9 @@ internal sealed unsafe class TextureCache(GL gl)
         found.Bind();
         return found;
     }
+
+    /// <summary>Whether every pixel of the picture, as last made ready, hides what lies beneath; false for one not made yet.</summary>
+    public bool IsOpaque(Texture texture) => _opaque.TryGetValue(texture is PictureAtSize sized ? sized.Picture : texture, out _);
 
     public Surface SurfaceOf(RenderTarget target, int samples)
     {
@@ -64,6 +70,7 @@ internal sealed unsafe class TextureCache(GL gl)
             var span = new Span<uint>(pixels, count);
             picture.PixelsInto(width, height, span);
             entry.Value.Fill(span);
+            NoteOpacity(picture, IsOpaque(span));
         }
         finally
         {
@@ -83,14 +90,17 @@ internal sealed unsafe class TextureCache(GL gl)
         var rows = Math.Clamp(BandPixels / width, 1, picture.Height);
         if (_premultiplied.Length < rows * width) _premultiplied = new uint[rows * width];
         var texture = entry.Value ??= new GpuTexture(gl, width, picture.Height);
+        var opaque = true;
         for (var first = 0; first < picture.Height; first += rows)
         {
             var band = _premultiplied.AsSpan(0, Math.Min(rows, picture.Height - first) * width);
             for (var i = 0; i < band.Length; i++) band[i] = Premultiply(pixels[first * width + i]);
+            opaque &= IsOpaque(band);
             texture.FillRows(first, band.Length / width, band);
         }
 
         entry.Version = picture.Version;
+        NoteOpacity(picture, opaque);
         return texture;
     }
 
@@ -107,6 +117,22 @@ internal sealed unsafe class TextureCache(GL gl)
         foreach (var block in sheet.Written) entry.Value.FillArea(block.X, block.Y, block.Width, block.Height, block.Pixels);
         sheet.Forget();
         return entry.Value;
+    }
+
+    private void NoteOpacity(Texture picture, bool opaque)
+    {
+        if (opaque) _opaque.AddOrUpdate(picture, picture);
+        else _opaque.Remove(picture);
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<uint> pixels)
+    {
+        foreach (var pixel in pixels)
+        {
+            if (pixel < 0xff000000) return false;
+        }
+
+        return true;
     }
 
     // Red and blue are scaled in one multiplication.

@@ -14,23 +14,26 @@ internal sealed class StillPicture(GL gl)
     private (int, Daylight)? _content;
     private int _rested;
 
-    /// <summary>Fills the frame with the scenery, having it drawn if need be; false while the camera moves.</summary>
-    public bool TryCopyTo(Surface frame, SceneCamera camera, int sceneryVersion, int samples, Action drawScenery)
+    /// <summary>Whether the camera has rested long enough for its scenery to be copied; asked once a frame, drawn or not.</summary>
+    public bool Keeps(SceneCamera camera, Vector2 size)
     {
-        var view = (camera.Lens, frame.Size, camera.Layers, camera.Background);
+        var view = (camera.Lens, size, camera.Layers, camera.Background);
         if (view != _view) (_view, _content, _rested) = (view, null, 0);
-        if (_rested < RestFrames && ++_rested < RestFrames) return false;
+        return _rested >= RestFrames || ++_rested >= RestFrames;
+    }
 
+    /// <summary>Copies the scenery into part of the frame, having it drawn whole first if it changed.</summary>
+    public void CopyTo<T>(Surface frame, Rect area, int sceneryVersion, int samples, Action<T> drawScenery, T state)
+    {
         var content = (sceneryVersion, Sun.Light);
         if (content != _content)
         {
             _drawn = Surface.Fit(gl, _drawn, frame.Size, samples);
             _drawn.Bind();
-            drawScenery();
+            drawScenery(state);
             (_kept, _content) = (_drawn.Resolve(Surface.ColourAndDepth), content);
         }
 
-        _kept!.CopyTo(frame, Surface.ColourAndDepth);
-        return true;
+        _kept!.CopyTo(frame, Surface.ColourAndDepth, area);
     }
 }

@@ -1,0 +1,422 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Platform.Graphics;
+using Platform.Ui;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>What a frame would draw differently from the last one drawn, and where on the screen.</summary>
+/// <param name="Areas">In pixels; none when the picture would be the same.</param>
+/// <param name="IsWhole">Whether the view itself changed, so that nothing drawn before can be kept.</param>
+/// <param name="CanWait">Whether every change is too small or too slow to be seen missing for a moment.</param>
+internal readonly ref struct Redraw(ReadOnlySpan<Rect> areas, bool isWhole, bool canWait)
+{
+    public ReadOnlySpan<Rect> Areas { get; } = areas;
+    public bool IsWhole { get; } = isWhole;
+    public bool CanWait { get; } = canWait;
+    public bool IsNeeded => !Areas.IsEmpty;
+}
+
+/// <summary>
+/// Compares everything a frame hands to OpenGL, as the passes' lists hold it, with the last frame drawn. Nothing has to say that
+/// it moved: a pose, mesh, material, texture, triangle or canvas quad that differs is found, and so is the area it covered and
+/// covers. Allocates nothing once its buffers have grown.
+/// </summary>
+internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
+{
+    // Those of the largest canvas quads that hide all beneath them; changes in the scene there are not seen.
+    private const int MostCovers = 4;
+
+    // Beyond any screen.
+    private const float Far = 1e6f;
+
+    private static readonly Rect Nowhere = new(float.NaN, float.NaN, 0, 0);
+
+    private readonly Rect[] _covers = new Rect[MostCovers];
+    private int _coverCount;
+
+    // Closer than this on the screen since the last frame drawn, a thing may wait for the next slow step.
+    private const float UnseenPixels = 1;
+
+    private readonly Dictionary<(Drawable, SceneCamera), Seen> _seen = [];
+    private readonly List<CameraView> _views = [], _drawnViews = [];
+    private ScreenVertex[] _quads = [], _drawnQuads = [];
+    private QuadLook[] _looks = [], _drawnLooks = [];
+    private MeshVertex[] _stream = [], _drawnStream = [];
+    private int _quadCount, _drawnQuadCount, _streamCount, _drawnStreamCount, _round;
+    private readonly Patches _area = new();
+    private bool _urgent, _wholeNext = true;
+
+    /// <summary>The next comparison finds everything changed, as after the window was uncovered.</summary>
+    public void ForgetDrawn() => _wholeNext = true;
+
+    /// <summary>
+    /// Compares this frame with the last drawn. A camera that draws into a texture changes the whole picture when anything it
+    /// sees changes. Each camera's flag says whether its scenery is copied from a kept picture.
+    /// </summary>
+    public Redraw Compare(Vector2 screen, int samples, int sceneryVersion, List<(SceneCamera Camera, SceneDrawList List, bool Keeps)> cameras,
+        UiDrawList ui)
+    {
+        (_urgent, _streamCount) = (false, 0);
+        _area.Clear();
+        _round++;
+        _views.Clear();
+        foreach (var (camera, list, keeps) in cameras)
+        {
+            _views.Add(new CameraView(camera, camera.Lens, camera.PixelRect, camera.Layers, camera.Background, camera.Target, keeps,
+                list.Chunks.Count));
+        }
+
+        var whole = _wholeNext || screen != _screen || samples != _samples || sceneryVersion != _sceneryVersion
+            || Sun.Light != _light || !CollectionsMarshal.AsSpan(_views).SequenceEqual(CollectionsMarshal.AsSpan(_drawnViews));
+        (_screen, _samples, _sceneryVersion, _light) = (screen, samples, sceneryVersion, Sun.Light);
+        FindCovers(ui, screen);
+        foreach (var (camera, list, _) in cameras)
+        {
+            if (CompareViews(camera, list) && camera.Target is not null) whole = true;
+        }
+
+        // What left a picture uncovers where it was.
+        foreach (var ((_, camera), seen) in _seen)
+        {
+            if (seen.Round == _round || !seen.WasDrawn || IsCovered(seen.Drawn.Screen)) continue;
+            Include(seen.Drawn.Screen);
+            _urgent = true;
+            whole |= camera.Target is not null;
+        }
+
+        CompareUi(ui);
+        var all = new Rect(Vector2.Zero, screen);
+        if (whole) _area.SetWhole(all);
+        else _area.Finish(all);
+        return new Redraw(_area.Rects, whole, canWait: !whole && !_urgent);
+    }
+
+    /// <summary>What was compared last is now what the screen shows.</summary>
+    public void Drawn()
+    {
+        _wholeNext = false;
+        _drawnViews.Clear();
+        _drawnViews.AddRange(_views);
+        (_drawnQuads, _quads, _drawnQuadCount) = (_quads, _drawnQuads, _quadCount);
+        (_drawnLooks, _looks) = (_looks, _drawnLooks);
+        (_drawnStream, _stream, _drawnStreamCount) = (_stream, _drawnStream, _streamCount);
+        foreach (var (key, seen) in _seen)
+        {
+            if (seen.Round != _round) _seen.Remove(key);
+            else _seen[key] = seen with { Drawn = seen.Now, WasDrawn = true };
+        }
+    }
+
+    private Vector2 _screen;
+    private int _samples, _sceneryVersion;
+    private Daylight _light;
+
+    // True if anything in this camera's list changed.
+    private bool CompareViews(SceneCamera camera, SceneDrawList list)
+    {
+        var (lens, rect, changed) = (camera.Lens, camera.PixelRect, false);
+        foreach (var view in list.Solids) changed |= CompareView(view, camera, lens, rect, timeless: true);
+
+        // Their glints move with the clock.
+        foreach (var view in list.Water) changed |= CompareView(view, camera, lens, rect, timeless: false);
+        foreach (var (_, drawable, _) in list.Blended)
+        {
+            if (drawable is MeshView view) changed |= CompareView(view, camera, lens, rect, timeless: true);
+        }
+
+        return CompareStream(list.Stream, lens, rect) | changed;
+    }
+
+    private bool CompareView(MeshView view, SceneCamera camera, in Lens lens, Rect within, bool timeless)
+    {
+        var (material, mesh) = (view.Material, view.Mesh!);
+        var texture = material.Texture;
+        var look = new ViewLook(view.Node.ToWorld, mesh, mesh.Version, material.Colour,
+            material.Offsets.GetValueOrDefault(Material.MainTexture), material.Shader, texture, (texture as PixelTexture)?.Version ?? 0,
+            ToScreen(view.Bounds, lens, within));
+        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, (view, camera), out _);
+        (seen.Round, seen.Now) = (_round, look);
+        if (seen.WasDrawn && timeless && seen.Drawn == look) return false;
+        if (IsCovered(look.Screen) && (!seen.WasDrawn || IsCovered(seen.Drawn.Screen))) return true;
+
+        Include(look.Screen);
+        if (!seen.WasDrawn)
+        {
+            _urgent = true;
+            return true;
+        }
+
+        Include(seen.Drawn.Screen);
+        var (moved, was) = (Vector4.Abs(Edges(look.Screen) - Edges(seen.Drawn.Screen)), seen.Drawn);
+        _urgent |= !(Math.Max(Math.Max(moved.X, moved.Y), Math.Max(moved.Z, moved.W)) < UnseenPixels)
+            || look with { Pose = was.Pose, Tint = was.Tint, Offset = was.Offset, Screen = was.Screen } != was
+            || !NearlySame(look.Tint.Packed, was.Tint.Packed);
+        return true;
+    }
+
+    // The triangles made for the frame: the same at both ends, and differing in the middle.
+    private bool CompareStream(TriangleList stream, in Lens lens, Rect within)
+    {
+        var now = stream.Vertices;
+        var first = _streamCount;
+        Grow(ref _stream, first + now.Length);
+        now.CopyTo(_stream.AsSpan(first));
+        _streamCount += now.Length;
+
+        var drawn = _drawnStream.AsSpan(Math.Min(first, _drawnStreamCount), Math.Max(0, _drawnStreamCount - first));
+        var same = SamePrefix(now, drawn);
+        if (same == now.Length && same == drawn.Length) return false;
+
+        var middle = now[same..];
+        var drawnMiddle = drawn[same..];
+        var end = 0;
+        while (end < middle.Length && end < drawnMiddle.Length && middle[^(end + 1)] == drawnMiddle[^(end + 1)]) end++;
+        middle = middle[..^end];
+        drawnMiddle = drawnMiddle[..^end];
+        var (toClip, paired) = (lens.WorldToClip, middle.Length == drawnMiddle.Length);
+        for (var i = 0; i < middle.Length; i++)
+        {
+            var at = Include(middle[i].Position, toClip, within);
+            if (IsCovered(new Rect(at, Vector2.Zero))) continue;
+            if (!paired || middle[i] == drawnMiddle[i]) continue;
+            var was = Include(drawnMiddle[i].Position, toClip, within);
+            _urgent |= !(Vector2.Distance(at, was) < UnseenPixels) || !NearlySame(middle[i].Colour, drawnMiddle[i].Colour);
+        }
+
+        if (!paired) foreach (var vertex in drawnMiddle) Include(vertex.Position, toClip, within);
+        return true;
+    }
+
+    // Text typed or taken away shifts the quads after it, so the run that differs is found from both ends.
+    private void CompareUi(UiDrawList ui)
+    {
+        var vertices = ui.Vertices;
+        var batches = ui.Batches;
+        _quadCount = vertices.Length / 4;
+        Grow(ref _quads, vertices.Length);
+        Grow(ref _looks, _quadCount);
+        vertices.CopyTo(_quads);
+        foreach (var batch in batches)
+        {
+            var look = new QuadLook(batch.Kind, batch.Texture, (batch.Texture as PixelTexture)?.Version ?? 0, batch.Clip, batch.MaskDepth);
+            _looks.AsSpan(batch.FirstQuad, batch.QuadCount).Fill(look);
+        }
+
+        var quads = _quads.AsSpan(0, vertices.Length);
+        var drawnQuads = _drawnQuads.AsSpan(0, _drawnQuadCount * 4);
+        var looks = _looks.AsSpan(0, _quadCount);
+        var drawnLooks = _drawnLooks.AsSpan(0, _drawnQuadCount);
+        var start = Math.Min(SamePrefix<ScreenVertex>(quads, drawnQuads) / 4, looks.CommonPrefixLength(drawnLooks));
+        if (start == _quadCount && start == _drawnQuadCount) return;
+
+        var end = 0;
+        while (start + end < _quadCount && start + end < _drawnQuadCount && SameQuad(_quadCount - 1 - end, _drawnQuadCount - 1 - end)) end++;
+        if (_quadCount != _drawnQuadCount)
+        {
+            _urgent = true;
+            for (var q = start; q < _quadCount - end; q++) IncludeQuad(quads.Slice(q * 4, 4));
+            for (var q = start; q < _drawnQuadCount - end; q++) IncludeQuad(drawnQuads.Slice(q * 4, 4));
+            return;
+        }
+
+        for (var q = start; q < _quadCount - end; q++)
+        {
+            if (SameQuad(q, q)) continue;
+            var now = quads.Slice(q * 4, 4);
+            var was = drawnQuads.Slice(q * 4, 4);
+            IncludeQuad(now);
+            IncludeQuad(was);
+            _urgent |= looks[q] != drawnLooks[q] || !Drifts(now, was);
+        }
+
+        bool SameQuad(int now, int drawn) =>
+            _looks[now] == _drawnLooks[drawn] && _quads.AsSpan(now * 4, 4).SequenceEqual(_drawnQuads.AsSpan(drawn * 4, 4));
+    }
+
+    // Upright quads of one opaque colour or picture, unmasked, drawn over the whole scene.
+    private void FindCovers(UiDrawList ui, Vector2 screen)
+    {
+        _coverCount = 0;
+        var vertices = ui.Vertices;
+        foreach (var batch in ui.Batches)
+        {
+            if (batch is not { Kind: BatchKind.Paint, MaskDepth: 0 } || !isOpaque(batch.Texture)) continue;
+            for (var q = batch.FirstQuad; q < batch.FirstQuad + batch.QuadCount; q++)
+            {
+                var corners = vertices.Slice(q * 4, 4);
+                if (!IsOpaqueBox(corners, out var box)) continue;
+
+                // Whatever lies past the screen's edge is not seen either.
+                var (min, max) = (box.Within(batch.Clip).Min, box.Within(batch.Clip).Max);
+                min = new Vector2(min.X <= 1 ? -Far : min.X, min.Y <= 1 ? -Far : min.Y);
+                max = new Vector2(max.X >= screen.X - 1 ? Far : max.X, max.Y >= screen.Y - 1 ? Far : max.Y);
+                box = new Rect(min, max - min);
+                if (_coverCount < MostCovers)
+                {
+                    _covers[_coverCount++] = box;
+                    continue;
+                }
+
+                var smallest = 0;
+                for (var i = 1; i < MostCovers; i++)
+                {
+                    if (_covers[i].Width * _covers[i].Height < _covers[smallest].Width * _covers[smallest].Height) smallest = i;
+                }
+
+                if (box.Width * box.Height > _covers[smallest].Width * _covers[smallest].Height) _covers[smallest] = box;
+            }
+        }
+    }
+
+    // Its picture is not turned or bent, and its colour hides what is beneath; the box leaves out the pixels at its edges.
+    private static bool IsOpaqueBox(ReadOnlySpan<ScreenVertex> corners, out Rect box)
+    {
+        box = default;
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var corner in corners)
+        {
+            if (corner.Position.Z != 1 || corner.Colour < 0xff000000) return false;
+            (min, max) = (Vector2.Min(min, corner.Position.Xy()), Vector2.Max(max, corner.Position.Xy()));
+        }
+
+        foreach (var corner in corners)
+        {
+            var at = corner.Position.Xy();
+            if ((at.X != min.X && at.X != max.X) || (at.Y != min.Y && at.Y != max.Y)) return false;
+        }
+
+        box = new Rect(min + Vector2.One, max - min - new Vector2(2));
+        return box.Width > 0 && box.Height > 0;
+    }
+
+    private bool IsCovered(Rect area)
+    {
+        for (var i = 0; i < _coverCount; i++)
+        {
+            var cover = _covers[i];
+            if (area.X >= cover.X && area.Y >= cover.Y && area.X + area.Width <= cover.X + cover.Width
+                && area.Y + area.Height <= cover.Y + cover.Height) return true;
+        }
+
+        return false;
+    }
+
+    // A quad that keeps its picture and colour, each corner moving less than a pixel, as a slow bob or sway does.
+    private static bool Drifts(ReadOnlySpan<ScreenVertex> now, ReadOnlySpan<ScreenVertex> was)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (now[i].Uv != was[i].Uv || now[i].Shade != was[i].Shade || !NearlySame(now[i].Colour, was[i].Colour)) return false;
+            if (!(Vector2.Distance(OnScreen(now[i]), OnScreen(was[i])) < UnseenPixels)) return false;
+        }
+
+        return true;
+
+        static Vector2 OnScreen(in ScreenVertex corner) => corner.Position.Xy() / corner.Position.Z;
+    }
+
+    // Within a few steps of 255 in each channel, as a slow fade makes from one frame to the next.
+    private static bool NearlySame(uint a, uint b)
+    {
+        for (var shift = 0; shift < 32; shift += 8)
+        {
+            if (Math.Abs((int)(a >> shift & 0xff) - (int)(b >> shift & 0xff)) > 3) return false;
+        }
+
+        return true;
+    }
+
+    private static int SamePrefix<T>(ReadOnlySpan<T> a, ReadOnlySpan<T> b) where T : unmanaged =>
+        MemoryMarshal.AsBytes(a).CommonPrefixLength(MemoryMarshal.AsBytes(b)) / Unsafe.SizeOf<T>();
+
+    private void IncludeQuad(ReadOnlySpan<ScreenVertex> corners)
+    {
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var corner in corners)
+        {
+            var at = corner.Position.Z > 0 ? corner.Position.Xy() / corner.Position.Z : new Vector2(float.NegativeInfinity);
+            if (corner.Position.Z <= 0) max = new Vector2(float.PositiveInfinity);
+            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+        }
+
+        _area.Include(min, max);
+    }
+
+    private void Include(Rect screen)
+    {
+        _area.Include(screen.Min, screen.Max);
+    }
+
+    private Vector2 Include(Vector3 world, in Matrix4x4 toClip, Rect within)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1), toClip);
+        if (clip.W <= 1e-4f)
+        {
+            Include(within);
+            return new Vector2(float.NaN);
+        }
+
+        var at = within.Min + (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * within.Size;
+        _area.Include(at, at);
+        return at;
+    }
+
+    // The box on the screen, cut where it crosses the near plane.
+    private static Rect ToScreen(in Bounds box, in Lens lens, Rect within)
+    {
+        var toClip = lens.WorldToClip;
+        Span<Vector4> corners = stackalloc Vector4[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var point = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+            corners[i] = Vector4.Transform(new Vector4(point, 1), toClip);
+        }
+
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var i = 0; i < 8; i++)
+        {
+            if (corners[i].Z >= 0) Add(corners[i]);
+
+            // Each edge once: to the corner that differs in one more axis.
+            for (var axis = 1; axis < 8; axis <<= 1)
+            {
+                if ((i & axis) != 0) continue;
+                var (a, b) = (corners[i], corners[i | axis]);
+                if ((a.Z >= 0) != (b.Z >= 0)) Add(Vector4.Lerp(a, b, a.Z / (a.Z - b.Z)));
+            }
+        }
+
+        return min.X > max.X ? Nowhere : new Rect(min, max - min);
+
+        void Add(Vector4 clip)
+        {
+            if (clip.W <= 1e-6f)
+            {
+                (min, max) = (Vector2.Min(min, within.Min), Vector2.Max(max, within.Max));
+                return;
+            }
+
+            var at = within.Min + (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * within.Size;
+            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+        }
+    }
+
+    private static Vector4 Edges(Rect rect) => new(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height);
+
+    private static void Grow<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length) Array.Resize(ref buffer, Math.Max(length, buffer.Length * 2));
+    }
+
+    private readonly record struct CameraView(SceneCamera Camera, Lens Lens, Rect PixelRect, Layers Layers, Colour? Background,
+        RenderTarget? Target, bool Keeps, int Chunks);
+
+    private readonly record struct QuadLook(BatchKind Kind, Texture Texture, int Version, Rect Clip, int MaskDepth);
+
+    private readonly record struct ViewLook(Matrix4x4 Pose, MeshData Mesh, int MeshVersion, Colour Tint, Vector2 Offset, string Shader,
+        Texture? Texture, int TextureVersion, Rect Screen);
+
+    private record struct Seen(ViewLook Now, ViewLook Drawn, bool WasDrawn, int Round);
+}

@@ -1,0 +1,131 @@
+using Platform.Desktop;
+using Platform.Graphics;
+using Platform.Ui;
+
+namespace Tests.Window;
+
+/// <summary>Frames drawn only where something changed, and not at all when nothing did, against the same frames drawn whole.</summary>
+public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
+{
+    private readonly VirtualScreen _screen;
+
+    public RedrawTests(VirtualScreen screen)
+    {
+        (_screen = screen).Adopt();
+        WriteContent("models/ground.yaml", "parts: [{patch: [60, 60], color: '#b0b0b0', vary: 0}]");
+        WriteContent("models/block.yaml", "parts: [{box: [4, 6, 4], color: '#b0b0b0', vary: 0}]");
+        Boot(options => options with { IsDrawn = true, ScreenSize = new Vector2(400, 300) });
+    }
+
+    [Fact]
+    public void EveryFrameShowsWhatDrawingItWholeWouldAndAFrameThatWouldLookTheSameIsNotDrawn()
+    {
+        var scene = Build("""
+            children:
+              - {name: Camera, at: [12, 30, -21], turn: [50, -30, 0], SceneCamera: {fieldOfView: 45}}
+              - {name: Sun, turn: [45, 90, 0], Sun: {}}
+              - {name: Ground, MeshView: {mesh: models/ground, isStatic: true}}
+              - {name: Block, MeshView: {mesh: models/block, isStatic: true}}
+              - {name: Crate, at: [-8, 1, 4], scale: 0.5, MeshView: {mesh: models/block, material: {colour: '#ff0000'}}}
+              - name: Canvas
+                Canvas: {}
+                children:
+                  - {name: Note, UiRect: {anchor: top-left, at: [10, -10], size: [200, 40]}, Label: {text: 一, size: 24}}
+                  - {name: Card, UiRect: {anchor: bottom-left, at: [40, 40], size: [60, 40]}, Picture: {colour: '#3050c0'}}
+            """);
+        using var host = Show();
+        var (crate, note, card, camera) = (scene["Crate"], scene.Get<Label>("Canvas/Note"), scene["Canvas/Card"], scene["Camera"]);
+        Step(20);
+
+        // Each stretch of frames moves one kind of thing, and the stretch after it nothing: (first frame, frames, what moves).
+        var stretches = new (int First, int Frames, Action Move)[]
+        {
+            (5, 20, () => crate.Position += new Vector3(0.3f, 0, 0)),
+            (35, 8, () => note.Text += "二"),
+            (55, 12, () => card.Position += new Vector3(6, 2, 0)),
+            (80, 5, () => camera.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.01f)),
+            (95, 10, () => crate.Get<MeshView>().OwnMaterial().Colour = new Colour(1, 0.1f * (Clock.Frame % 10), 0)),
+        };
+
+        var (wrong, drawnInStill) = (new List<int>(), 0);
+        for (var frame = 0; frame < 130; frame++)
+        {
+            var moving = stretches.FirstOrDefault(s => frame >= s.First && frame < s.First + s.Frames).Move;
+            moving?.Invoke();
+            var drawn = host.FramesDrawn;
+            Step();
+
+            // Once the camera rests a while its scenery is copied from a picture drawn anew, so the frames after it may draw.
+            var settling = frame is >= 85 and < 95;
+            if (moving is null && !settling) drawnInStill += host.FramesDrawn - drawn;
+            var shown = Screenshot.Take(new Rect(Vector2.Zero, Screen.Size));
+            var whole = host.TakeShot(antialiased: false);
+            if (!settling && !shown.Pixels.AsSpan().SequenceEqual(whole.Pixels)) wrong.Add(frame);
+        }
+
+        Assert.Empty(wrong);
+        Assert.Equal(0, drawnInStill);
+    }
+
+    [Fact]
+    public void WaterDrawsAtTheSlowStepAndAStillSceneNotAtAll()
+    {
+        var scene = Build("""
+            children:
+              - {name: Camera, tag: MainCamera, at: [38, 76, -82], turn: [40, -25, 0], SceneCamera: {fieldOfView: 32, near: 10}}
+              - {name: Sun, turn: [48, 55, 0], Sun: {}}
+              - {name: Land, MeshView: {mesh: models/hamlet/land, isStatic: true}}
+              - {name: Creek, MeshView: {mesh: models/hamlet/creek, isStatic: true, castsShadow: false, material: {shader: water}}}
+            """);
+        using var host = Show();
+        Step(20);
+
+        var drawn = host.FramesDrawn;
+        Step(60);
+        Assert.InRange(host.FramesDrawn - drawn, 14, 21);
+
+        scene["Creek"].Active = false;
+        Step(20);
+        var (still, allocated) = (host.FramesDrawn, GC.GetAllocatedBytesForCurrentThread());
+        Step(60);
+        Assert.Equal((still, allocated), (host.FramesDrawn, GC.GetAllocatedBytesForCurrentThread()));
+    }
+
+    [Fact]
+    public void OffEveryScreenItDrawsNothingAndBackInSightItDrawsAtOnce()
+    {
+        var scene = Build("""
+            children:
+              - {name: Camera, at: [12, 30, -21], turn: [50, -30, 0], SceneCamera: {fieldOfView: 45}}
+              - {name: Ground, MeshView: {mesh: models/ground, isStatic: true}}
+              - {name: Canvas, Canvas: {}, children: [{name: Spin, UiRect: {size: 40}, Picture: {colour: '#3050c0'}}]}
+            """);
+        using var host = Show();
+        var spin = scene["Canvas/Spin"];
+        var window = _screen.Window;
+        _screen.Do($"windowmove --sync {window} 0 0");
+        Turning(30);
+        Assert.True(host.FramesDrawn > 20);
+
+        _screen.Do($"windowmove --sync {window} 5000 5000");
+        Turning(30);
+        var drawn = host.FramesDrawn;
+        Turning(30);
+        Assert.Equal(drawn, host.FramesDrawn);
+
+        _screen.Do($"windowmove --sync {window} 0 0");
+        Turning(30);
+        Assert.True(host.FramesDrawn > drawn + 20);
+
+        void Turning(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                spin.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+                host.Frame(FrameSeconds);
+            }
+        }
+    }
+
+    private DesktopHost Show() => new(World, new WindowOptions { Title = "Redraw", FollowsDesktopScale = false, Audible = false });
+}
