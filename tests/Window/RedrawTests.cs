@@ -32,9 +32,14 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
                 children:
                   - {name: Note, UiRect: {anchor: top-left, at: [10, -10], size: [200, 40]}, Label: {text: 一, size: 24}}
                   - {name: Card, UiRect: {anchor: bottom-left, at: [40, 40], size: [60, 40]}, Picture: {colour: '#3050c0'}}
+                  - {name: Curtain, active: false, UiRect: {anchor: left, at: [0, 0], size: [400, 1000]}, Picture: {}}
             """);
         using var host = Show();
         var (crate, note, card, camera) = (scene["Crate"], scene.Get<Label>("Canvas/Note"), scene["Canvas/Card"], scene["Camera"]);
+        var curtain = scene["Canvas/Curtain"];
+        var cloth = new PixelTexture(4, 4);
+        cloth.Pixels.AsSpan().Fill(Colour.FromBytes(90, 40, 30).Packed);
+        curtain.Get<Picture>().Texture = cloth;
         Step(20);
 
         // Each stretch of frames moves one kind of thing, and the stretch after it nothing: (first frame, frames, what moves).
@@ -45,10 +50,15 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
             (55, 12, () => card.Position += new Vector3(6, 2, 0)),
             (80, 5, () => camera.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.01f)),
             (95, 10, () => crate.Get<MeshView>().OwnMaterial().Colour = new Colour(1, 0.1f * (Clock.Frame % 10), 0)),
+
+            // An opaque picture over half the window, with the crate and the text moving beneath it and out of it.
+            (115, 1, () => curtain.Active = true),
+            (116, 24, () => (crate.Position, note.Text) = (crate.Position - new Vector3(0.3f, 0, 0), note.Text + "三")),
+            (140, 1, () => curtain.Active = false),
         };
 
         var (wrong, drawnInStill) = (new List<int>(), 0);
-        for (var frame = 0; frame < 130; frame++)
+        for (var frame = 0; frame < 160; frame++)
         {
             var moving = stretches.FirstOrDefault(s => frame >= s.First && frame < s.First + s.Frames).Move;
             moving?.Invoke();

@@ -33,6 +33,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private static readonly Rect Nowhere = new(float.NaN, float.NaN, 0, 0);
 
     private readonly Rect[] _covers = new Rect[MostCovers];
+    private readonly int[] _coverQuads = new int[MostCovers];
     private int _coverCount;
 
     // Closer than this on the screen since the last frame drawn, a thing may wait for the next slow step.
@@ -91,6 +92,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         else _area.Finish(all);
         return new Redraw(_area.Rects, whole, canWait: !whole && !_urgent);
     }
+
+    /// <summary>Whether the view, as last compared, reaches into the area; true for one not compared.</summary>
+    public bool Reaches(MeshView view, SceneCamera camera, Rect area) =>
+        !_seen.TryGetValue((view, camera), out var seen) || seen.Round != _round || float.IsNaN(seen.Now.Screen.X) is false
+        && seen.Now.Screen.Max.X >= area.X && seen.Now.Screen.X <= area.Max.X && seen.Now.Screen.Max.Y >= area.Y && seen.Now.Screen.Y <= area.Max.Y;
 
     /// <summary>What was compared last is now what the screen shows.</summary>
     public void Drawn()
@@ -212,11 +218,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
         var end = 0;
         while (start + end < _quadCount && start + end < _drawnQuadCount && SameQuad(_quadCount - 1 - end, _drawnQuadCount - 1 - end)) end++;
+        // A quad that was drawn before a cover and is now gone counts as beneath it only if the cover is past all that differs.
         if (_quadCount != _drawnQuadCount)
         {
-            _urgent = true;
-            for (var q = start; q < _quadCount - end; q++) IncludeQuad(quads.Slice(q * 4, 4));
-            for (var q = start; q < _drawnQuadCount - end; q++) IncludeQuad(drawnQuads.Slice(q * 4, 4));
+            for (var q = start; q < _quadCount - end; q++) _urgent |= IncludeQuad(quads.Slice(q * 4, 4), q);
+            for (var q = start; q < _drawnQuadCount - end; q++) _urgent |= IncludeQuad(drawnQuads.Slice(q * 4, 4), _quadCount - end - 1);
             return;
         }
 
@@ -225,9 +231,8 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             if (SameQuad(q, q)) continue;
             var now = quads.Slice(q * 4, 4);
             var was = drawnQuads.Slice(q * 4, 4);
-            IncludeQuad(now);
-            IncludeQuad(was);
-            _urgent |= looks[q] != drawnLooks[q] || !Drifts(now, was);
+            var seen = IncludeQuad(now, q) | IncludeQuad(was, q);
+            _urgent |= seen && (looks[q] != drawnLooks[q] || !Drifts(now, was));
         }
 
         bool SameQuad(int now, int drawn) =>
@@ -254,7 +259,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
                 box = new Rect(min, max - min);
                 if (_coverCount < MostCovers)
                 {
-                    _covers[_coverCount++] = box;
+                    (_covers[_coverCount], _coverQuads[_coverCount++]) = (box, q);
                     continue;
                 }
 
@@ -264,7 +269,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
                     if (_covers[i].Width * _covers[i].Height < _covers[smallest].Width * _covers[smallest].Height) smallest = i;
                 }
 
-                if (box.Width * box.Height > _covers[smallest].Width * _covers[smallest].Height) _covers[smallest] = box;
+                if (box.Width * box.Height > _covers[smallest].Width * _covers[smallest].Height) (_covers[smallest], _coverQuads[smallest]) = (box, q);
             }
         }
     }
@@ -290,10 +295,12 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         return box.Width > 0 && box.Height > 0;
     }
 
-    private bool IsCovered(Rect area)
+    // Covered by a quad drawn after the given one; the scene is drawn before them all.
+    private bool IsCovered(Rect area, int quad = -1)
     {
         for (var i = 0; i < _coverCount; i++)
         {
+            if (_coverQuads[i] <= quad) continue;
             var cover = _covers[i];
             if (area.X >= cover.X && area.Y >= cover.Y && area.X + area.Width <= cover.X + cover.Width
                 && area.Y + area.Height <= cover.Y + cover.Height) return true;
@@ -330,7 +337,8 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private static int SamePrefix<T>(ReadOnlySpan<T> a, ReadOnlySpan<T> b) where T : unmanaged =>
         MemoryMarshal.AsBytes(a).CommonPrefixLength(MemoryMarshal.AsBytes(b)) / Unsafe.SizeOf<T>();
 
-    private void IncludeQuad(ReadOnlySpan<ScreenVertex> corners)
+    // False if it is hidden beneath a cover drawn after it.
+    private bool IncludeQuad(ReadOnlySpan<ScreenVertex> corners, int quad)
     {
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         foreach (var corner in corners)
@@ -340,7 +348,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
         }
 
+        if (IsCovered(new Rect(min, max - min), quad)) return false;
         _area.Include(min, max);
+        return true;
     }
 
     private void Include(Rect screen)

@@ -136,7 +136,8 @@ internal sealed class Renderer
         surface.Bind(camera.PixelRect);
         if (keeps) ScenePass.Scissor(_gl, part);
         else _scene.DrawScenery(camera, list, softShadows: quality.Samples > 0, area);
-        _scene.DrawRest(camera, list);
+        if (area is { } only) _scene.DrawRest(camera, list, _changes, only);
+        else _scene.DrawRest(camera, list);
     }
 
     private void Clear(Surface frame, Rect area)

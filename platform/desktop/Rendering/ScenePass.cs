@@ -40,17 +40,28 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
         foreach (var (_, chunk) in list.Chunks) chunk.DrawFacing();
     }
 
-    /// <summary>Draws all that is not scenery. Leaves depth tested but not written, and blending on.</summary>
-    public void DrawRest(SceneCamera camera, SceneDrawList list)
+    /// <summary>
+    /// Draws all that is not scenery, or with a frame's changes all of it that reaches into an area of the screen. Leaves depth
+    /// tested but not written, and blending on.
+    /// </summary>
+    public void DrawRest(SceneCamera camera, SceneDrawList list, FrameChanges? changes = null, Rect area = default)
     {
         Begin(camera);
-        foreach (var view in list.Solids) Draw(view, Prepare(view.Material, view.Material.Texture));
+        foreach (var view in list.Solids)
+        {
+            if (changes is null || changes.Reaches(view, camera, area)) Draw(view, Prepare(view.Material, view.Material.Texture));
+        }
+
 
         gl.DepthMask(false);
         gl.Enable(EnableCap.Blend);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(-1.5f, -8);
-        foreach (var view in list.Water) Draw(view, Prepare(view.Material, null, Features.Glints));
+        foreach (var view in list.Water)
+        {
+            if (changes is null || changes.Reaches(view, camera, area)) Draw(view, Prepare(view.Material, null, Features.Glints));
+        }
+
         gl.Disable(EnableCap.PolygonOffsetFill);
 
         _stream.Fill(list.Stream, BufferUsageARB.StreamDraw);
