@@ -45,7 +45,7 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
         // Each stretch of frames moves one kind of thing, and the stretch after it nothing: (first frame, frames, what moves).
         var stretches = new (int First, int Frames, Action Move)[]
         {
-            (5, 20, () => crate.Position += new Vector3(0.3f, 0, 0)),
+            (5, 20, () => crate.Position += new Vector3(0.6f, 0, 0)),
             (35, 8, () => note.Text += "二"),
             (55, 12, () => card.Position += new Vector3(6, 2, 0)),
             (80, 5, () => camera.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.01f)),
@@ -53,7 +53,7 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
 
             // An opaque picture over half the window, with the crate and the text moving beneath it and out of it.
             (115, 1, () => curtain.Active = true),
-            (116, 24, () => (crate.Position, note.Text) = (crate.Position - new Vector3(0.3f, 0, 0), note.Text + "三")),
+            (116, 24, () => (crate.Position, note.Text) = (crate.Position - new Vector3(0.6f, 0, 0), note.Text + "三")),
             (140, 1, () => curtain.Active = false),
         };
 

@@ -11,7 +11,10 @@ internal static class BenchCommand
     {
         var size = SceneCommand.SizeOption();
         var frames = new Option<int>("--frames") { Description = "Frames timed in each measurement.", DefaultValueFactory = _ => 600 };
-        var shots = new Option<string?>("--shots") { Description = "Also save pictures of what was timed into this folder." };
+        var shots = new Option<string?>("--shots")
+        {
+            Description = "Also save pictures of what was timed into this folder; taking them adds to the memory measured.",
+        };
         var command = new Command("bench", "Time start-up, frames and memory in a window.") { size, frames, shots };
         command.SetAction(given => Run(given.GetValue(size), Math.Max(60, given.GetValue(frames)), given.GetValue(shots)));
         return command;

@@ -39,6 +39,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     // Closer than this on the screen since the last frame drawn, a thing may wait for the next slow step.
     private const float UnseenPixels = 1;
 
+    // Something this small on the screen, a figure far off or a particle, may go this far before it has to be drawn.
+    private const float SmallPixels = 40, SmallStride = 4;
+
     private readonly Dictionary<(Drawable, SceneCamera), Seen> _seen = [];
     private readonly List<CameraView> _views = [], _drawnViews = [];
     private ScreenVertex[] _quads = [], _drawnQuads = [];
@@ -155,7 +158,8 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
         Include(seen.Drawn.Screen);
         var (moved, was) = (Vector4.Abs(Edges(look.Screen) - Edges(seen.Drawn.Screen)), seen.Drawn);
-        _urgent |= !(Math.Max(Math.Max(moved.X, moved.Y), Math.Max(moved.Z, moved.W)) < UnseenPixels)
+        var stride = Math.Max(look.Screen.Width, look.Screen.Height) <= SmallPixels ? SmallStride : UnseenPixels;
+        _urgent |= !(Math.Max(Math.Max(moved.X, moved.Y), Math.Max(moved.Z, moved.W)) < stride)
             || look with { Pose = was.Pose, Tint = was.Tint, Offset = was.Offset, Screen = was.Screen } != was
             || !NearlySame(look.Tint.Packed, was.Tint.Packed);
         return true;
@@ -187,7 +191,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             if (IsCovered(new Rect(at, Vector2.Zero))) continue;
             if (!paired || middle[i] == drawnMiddle[i]) continue;
             var was = Include(drawnMiddle[i].Position, toClip, within);
-            _urgent |= !(Vector2.Distance(at, was) < UnseenPixels) || !NearlySame(middle[i].Colour, drawnMiddle[i].Colour);
+            _urgent |= !(Vector2.Distance(at, was) < SmallStride) || !NearlySame(middle[i].Colour, drawnMiddle[i].Colour);
         }
 
         if (!paired) foreach (var vertex in drawnMiddle) Include(vertex.Position, toClip, within);

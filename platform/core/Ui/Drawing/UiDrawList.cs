@@ -22,6 +22,8 @@ public sealed class UiDrawList
     // Text and lines may reach outside their rectangle.
     private const float CullMargin = 100;
 
+    private const float FaintestSeen = 2.5f / 255;
+
     // The part of the atlas that may be filled before nothing more is made ready ahead.
     private const float RoomLeftForAhead = 0.85f;
 
@@ -131,6 +133,17 @@ public sealed class UiDrawList
         Add(BatchKind.Paint, _scratch, Projection.Of(_worldToScreen), look, clip, maskDepth);
     }
 
+    // Paint that changes no pixel by more than a step or two of 255 is not seen, such as a haze over a village all but clean.
+    private static bool IsTooFaint(UiMesh mesh, float alpha)
+    {
+        foreach (ref readonly var vertex in mesh.Vertices)
+        {
+            if (vertex.Colour.A * alpha >= FaintestSeen) return false;
+        }
+
+        return true;
+    }
+
     private void AddMask(BatchKind kind, Mask mask, Projection projection, Rect clip, int maskDepth)
     {
         _scratch.Begin(1);
@@ -140,7 +153,7 @@ public sealed class UiDrawList
 
     private void Add(BatchKind kind, UiMesh mesh, Projection projection, Look look, Rect clip, int maskDepth)
     {
-        if (mesh.Vertices.IsEmpty) return;
+        if (mesh.Vertices.IsEmpty || (kind == BatchKind.Paint && IsTooFaint(mesh, look.Alpha))) return;
         var batch = new UiBatch(kind, mesh.Texture ?? Atlas.Sheet, clip, maskDepth, _vertices.Count / 4, mesh.Vertices.Length / 4);
         var shade = new Vector2(look.Grey ? 1 : 0, 1 + look.Light);
         var (colour, packed) = (Colour.Clear, 0u);
