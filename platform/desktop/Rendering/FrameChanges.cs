@@ -8,12 +8,10 @@ namespace Platform.Desktop.Rendering;
 /// <summary>What a frame would draw differently from the last one drawn, and where on the screen.</summary>
 /// <param name="Areas">In pixels; none when the picture would be the same.</param>
 /// <param name="IsWhole">Whether the view itself changed, so that nothing drawn before can be kept.</param>
-/// <param name="CanWait">Whether every change is too small or too slow to be seen missing for a moment.</param>
-internal readonly ref struct Redraw(ReadOnlySpan<Rect> areas, bool isWhole, bool canWait)
+internal readonly ref struct Redraw(ReadOnlySpan<Rect> areas, bool isWhole)
 {
     public ReadOnlySpan<Rect> Areas { get; } = areas;
     public bool IsWhole { get; } = isWhole;
-    public bool CanWait { get; } = canWait;
     public bool IsNeeded => !Areas.IsEmpty;
 }
 
@@ -48,21 +46,24 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private QuadLook[] _looks = [], _drawnLooks = [];
     private MeshVertex[] _stream = [], _drawnStream = [];
     private int _quadCount, _drawnQuadCount, _streamCount, _drawnStreamCount, _round;
-    private readonly Patches _area = new();
-    private bool _urgent, _wholeNext = true;
+    // What has to be drawn now, and what may wait for the next slow step.
+    private readonly Patches _area = new(), _slow = new();
+    private bool _urgent, _wholeNext = true, _withSlow, _streamWaits, _uiWaits;
 
     /// <summary>The next comparison finds everything changed, as after the window was uncovered.</summary>
     public void ForgetDrawn() => _wholeNext = true;
 
     /// <summary>
     /// Compares this frame with the last drawn. A camera that draws into a texture changes the whole picture when anything it
-    /// sees changes. Each camera's flag says whether its scenery is copied from a kept picture.
+    /// sees changes. Each camera's flag says whether its scenery is copied from a kept picture. Changes too slow to be missed
+    /// for a moment are left for later unless <paramref name="slowIsDue"/>.
     /// </summary>
     public Redraw Compare(Vector2 screen, int samples, int sceneryVersion, List<(SceneCamera Camera, SceneDrawList List, bool Keeps)> cameras,
-        UiDrawList ui)
+        UiDrawList ui, bool slowIsDue)
     {
-        (_urgent, _streamCount) = (false, 0);
+        (_urgent, _streamCount, _streamWaits, _uiWaits) = (false, 0, false, false);
         _area.Clear();
+        _slow.Clear();
         _round++;
         _views.Clear();
         foreach (var (camera, list, keeps) in cameras)
@@ -91,9 +92,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
         CompareUi(ui);
         var all = new Rect(Vector2.Zero, screen);
+        _withSlow = whole || slowIsDue;
+        if (slowIsDue) _area.Include(_slow);
         if (whole) _area.SetWhole(all);
         else _area.Finish(all);
-        return new Redraw(_area.Rects, whole, canWait: !whole && !_urgent);
+        return new Redraw(_area.Rects, whole);
     }
 
     /// <summary>Whether the view, as last compared, reaches into the area; true for one not compared.</summary>
@@ -107,13 +110,19 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         _wholeNext = false;
         _drawnViews.Clear();
         _drawnViews.AddRange(_views);
-        (_drawnQuads, _quads, _drawnQuadCount) = (_quads, _drawnQuads, _quadCount);
-        (_drawnLooks, _looks) = (_looks, _drawnLooks);
-        (_drawnStream, _stream, _drawnStreamCount) = (_stream, _drawnStream, _streamCount);
+
+        // What waits is compared again with what the screen still shows of it.
+        if (_withSlow || !_uiWaits)
+        {
+            (_drawnQuads, _quads, _drawnQuadCount) = (_quads, _drawnQuads, _quadCount);
+            (_drawnLooks, _looks) = (_looks, _drawnLooks);
+        }
+
+        if (_withSlow || !_streamWaits) (_drawnStream, _stream, _drawnStreamCount) = (_stream, _drawnStream, _streamCount);
         foreach (var (key, seen) in _seen)
         {
             if (seen.Round != _round) _seen.Remove(key);
-            else _seen[key] = seen with { Drawn = seen.Now, WasDrawn = true };
+            else if (_withSlow || !seen.Waits) _seen[key] = seen with { Drawn = seen.Now, WasDrawn = true };
         }
     }
 
@@ -145,23 +154,26 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             material.Offsets.GetValueOrDefault(Material.MainTexture), material.Shader, texture, (texture as PixelTexture)?.Version ?? 0,
             ToScreen(view.Bounds, lens, within));
         ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, (view, camera), out _);
-        (seen.Round, seen.Now) = (_round, look);
+        (seen.Round, seen.Now, seen.Waits) = (_round, look, false);
         if (seen.WasDrawn && timeless && seen.Drawn == look) return false;
         if (IsCovered(look.Screen) && (!seen.WasDrawn || IsCovered(seen.Drawn.Screen))) return true;
 
-        Include(look.Screen);
         if (!seen.WasDrawn)
         {
+            Include(look.Screen);
             _urgent = true;
             return true;
         }
 
-        Include(seen.Drawn.Screen);
         var (moved, was) = (Vector4.Abs(Edges(look.Screen) - Edges(seen.Drawn.Screen)), seen.Drawn);
         var stride = Math.Max(look.Screen.Width, look.Screen.Height) <= SmallPixels ? SmallStride : UnseenPixels;
-        _urgent |= !(Math.Max(Math.Max(moved.X, moved.Y), Math.Max(moved.Z, moved.W)) < stride)
+        var urgent = !(Math.Max(Math.Max(moved.X, moved.Y), Math.Max(moved.Z, moved.W)) < stride)
             || look with { Pose = was.Pose, Tint = was.Tint, Offset = was.Offset, Screen = was.Screen } != was
             || !NearlySame(look.Tint.Packed, was.Tint.Packed);
+        var into = urgent ? _area : _slow;
+        into.Include(look.Screen.Min, look.Screen.Max);
+        into.Include(was.Screen.Min, was.Screen.Max);
+        (_urgent, seen.Waits) = (_urgent | urgent, !urgent);
         return true;
     }
 
@@ -184,17 +196,19 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         while (end < middle.Length && end < drawnMiddle.Length && middle[^(end + 1)] == drawnMiddle[^(end + 1)]) end++;
         middle = middle[..^end];
         drawnMiddle = drawnMiddle[..^end];
-        var (toClip, paired) = (lens.WorldToClip, middle.Length == drawnMiddle.Length);
-        for (var i = 0; i < middle.Length; i++)
+        // Triangles that come and go, as particles do, may wait; so may all of them while each corner moves but a little.
+        var (toClip, paired, urgent) = (lens.WorldToClip, middle.Length == drawnMiddle.Length, false);
+        for (var i = 0; paired && !urgent && i < middle.Length; i++)
         {
-            var at = Include(middle[i].Position, toClip, within);
-            if (IsCovered(new Rect(at, Vector2.Zero))) continue;
-            if (!paired || middle[i] == drawnMiddle[i]) continue;
-            var was = Include(drawnMiddle[i].Position, toClip, within);
-            _urgent |= !(Vector2.Distance(at, was) < SmallStride) || !NearlySame(middle[i].Colour, drawnMiddle[i].Colour);
+            if (middle[i] == drawnMiddle[i]) continue;
+            var (at, was) = (ToScreen(middle[i].Position, toClip, within), ToScreen(drawnMiddle[i].Position, toClip, within));
+            urgent = !(Vector2.Distance(at, was) < SmallStride) || !NearlySame(middle[i].Colour, drawnMiddle[i].Colour);
         }
 
-        if (!paired) foreach (var vertex in drawnMiddle) Include(vertex.Position, toClip, within);
+        var into = urgent ? _area : _slow;
+        foreach (var vertex in middle) Include(into, ToScreen(vertex.Position, toClip, within), within);
+        foreach (var vertex in drawnMiddle) Include(into, ToScreen(vertex.Position, toClip, within), within);
+        (_urgent, _streamWaits) = (_urgent | urgent, _streamWaits | !urgent);
         return true;
     }
 
@@ -235,8 +249,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             if (SameQuad(q, q)) continue;
             var now = quads.Slice(q * 4, 4);
             var was = drawnQuads.Slice(q * 4, 4);
-            var seen = IncludeQuad(now, q) | IncludeQuad(was, q);
-            _urgent |= seen && (looks[q] != drawnLooks[q] || !Drifts(now, was));
+            var urgent = looks[q] != drawnLooks[q] || !Drifts(now, was);
+            var seen = IncludeQuad(now, q, urgent) | IncludeQuad(was, q, urgent);
+            (_urgent, _uiWaits) = (_urgent | (seen && urgent), _uiWaits | (seen && !urgent));
         }
 
         bool SameQuad(int now, int drawn) =>
@@ -342,7 +357,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         MemoryMarshal.AsBytes(a).CommonPrefixLength(MemoryMarshal.AsBytes(b)) / Unsafe.SizeOf<T>();
 
     // False if it is hidden beneath a cover drawn after it.
-    private bool IncludeQuad(ReadOnlySpan<ScreenVertex> corners, int quad)
+    private bool IncludeQuad(ReadOnlySpan<ScreenVertex> corners, int quad, bool urgent = true)
     {
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         foreach (var corner in corners)
@@ -353,7 +368,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         }
 
         if (IsCovered(new Rect(min, max - min), quad)) return false;
-        _area.Include(min, max);
+        (urgent ? _area : _slow).Include(min, max);
         return true;
     }
 
@@ -362,18 +377,19 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         _area.Include(screen.Min, screen.Max);
     }
 
-    private Vector2 Include(Vector3 world, in Matrix4x4 toClip, Rect within)
+    // NaN for a point behind the camera.
+    private static Vector2 ToScreen(Vector3 world, in Matrix4x4 toClip, Rect within)
     {
         var clip = Vector4.Transform(new Vector4(world, 1), toClip);
-        if (clip.W <= 1e-4f)
-        {
-            Include(within);
-            return new Vector2(float.NaN);
-        }
+        return clip.W <= 1e-4f ? new Vector2(float.NaN)
+            : within.Min + (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * within.Size;
+    }
 
-        var at = within.Min + (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * within.Size;
-        _area.Include(at, at);
-        return at;
+    // A point behind the camera may put its triangle anywhere in the camera's part; one beneath a cover is not seen.
+    private void Include(Patches into, Vector2 at, Rect within)
+    {
+        if (float.IsNaN(at.X)) into.Include(within.Min, within.Max);
+        else if (!IsCovered(new Rect(at, Vector2.Zero))) into.Include(at, at);
     }
 
     // The box on the screen, cut where it crosses the near plane.
@@ -432,5 +448,5 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private readonly record struct ViewLook(Matrix4x4 Pose, MeshData Mesh, int MeshVersion, Colour Tint, Vector2 Offset, string Shader,
         Texture? Texture, int TextureVersion, Rect Screen);
 
-    private record struct Seen(ViewLook Now, ViewLook Drawn, bool WasDrawn, int Round);
+    private record struct Seen(ViewLook Now, ViewLook Drawn, bool WasDrawn, bool Waits, int Round);
 }

@@ -45,6 +45,12 @@ internal sealed class Patches
         _boxes[_count++] = (min, max);
     }
 
+    /// <summary>Adds the boxes of another, not yet finished.</summary>
+    public void Include(Patches other)
+    {
+        for (var i = 0; i < other._count; i++) Include(other._boxes[i].Min, other._boxes[i].Max);
+    }
+
     /// <summary>Turns the boxes into rectangles inside the screen, joining those that came to overlap.</summary>
     public void Finish(Rect screen)
     {

@@ -25,7 +25,7 @@ internal sealed class Renderer
     private readonly UiPass _ui;
     private Surface? _frame;
     private readonly bool _keepsWindowPicture;
-    private float _drawnAt = float.NegativeInfinity;
+    private float _slowDrawnAt = float.NegativeInfinity;
 
     /// <param name="keepsWindowPicture">Whether the window's picture stays as it was between frames, so that only what changed needs copying there.</param>
     public Renderer(GL gl, bool keepsWindowPicture)
@@ -76,12 +76,13 @@ internal sealed class Renderer
             _cameras.Add((camera, list, keeps));
         }
 
-        var redraw = _changes.Compare(Screen.Size, quality.Samples, _scenery.Version, _cameras, _ui.List);
+        var slowIsDue = Clock.RealNow - _slowDrawnAt >= SlowStep;
+        var redraw = _changes.Compare(Screen.Size, quality.Samples, _scenery.Version, _cameras, _ui.List, slowIsDue);
         GatherTime = Stopwatch.GetElapsedTime(began);
         Drawn = default;
-        if (!redraw.IsNeeded || (redraw.CanWait && Clock.RealNow - _drawnAt < SlowStep)) return false;
+        if (!redraw.IsNeeded) return false;
 
-        _drawnAt = Clock.RealNow;
+        if (slowIsDue || redraw.IsWhole) _slowDrawnAt = Clock.RealNow;
         _shadows.Update(_scenery, Sun.Light);
         foreach (var (camera, list, _) in _cameras)
         {
