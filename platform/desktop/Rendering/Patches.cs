@@ -16,6 +16,9 @@ internal sealed class Patches
     // Linear filtering and rounding reach a little past a quad's corners.
     private const float Margin = 2;
 
+    // Past this share of the screen, the patches are drawn as one.
+    private const float MostShare = 0.3f;
+
     // Beyond any screen, and still a finite width away from the other side.
     private const float Far = 1e6f;
 
@@ -78,6 +81,11 @@ internal sealed class Patches
             var rect = new Rect(min, max - min).Within(screen);
             if (rect.Width > 0 && rect.Height > 0) _rects[_rectCount++] = rect;
         }
+
+        // Each patch draws every canvas and loose thing that reaches it again, so many large ones cost more than one around all.
+        var (covered, around) = (0f, _rectCount > 0 ? _rects[0] : default);
+        foreach (var rect in Rects) (covered, around) = (covered + rect.Width * rect.Height, around.Around(rect));
+        if (_rectCount > 1 && covered > MostShare * screen.Width * screen.Height) (_rects[0], _rectCount) = (around, 1);
     }
 
     public void SetWhole(Rect screen)
