@@ -1,3 +1,4 @@
+using Platform.Models;
 using Orvan.Utilities;
 
 /// <summary>The publisher whose adapter serves the videos.</summary>
@@ -37,6 +38,9 @@ public static class GameBoot
     {
         RegisterTypes();
         Scene.Load("Title");
+
+        // The village's land and scenery take a good part of a second to build: while the title shows, not behind the loading screen.
+        Model.BuildAhead("land", "scenery");
         Template.Load($"templates/channels/{options.Channel}".ToLowerInvariant()).Instantiate().KeepAcrossScenes = true;
 
         var loader = (StageLoader)SceneMgr.Instance;
