@@ -18,6 +18,8 @@ public sealed class GroundData
     {
         if (model is null || model == _shownModel) return;
         _shownModel = model;
+        // The wild ground beside the hold gives way to whatever is built.
+        if (buildingHoldPlace.Parent?.Find("Wild") is { } wild) wild.Active = false;
         buildingHoldPlace.DestroyChildren();
         model.Instantiate(buildingHoldPlace);
     }

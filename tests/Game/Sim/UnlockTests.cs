@@ -65,7 +65,7 @@ public class UnlockTests : SimTest
     }
 
     [Fact]
-    public void APlotOnOfferKeepsItsMarkerAfterALoad()
+    public void APlotOnOfferKeepsItsMarkerAfterALoadAndOnlyUnbuiltPlotsLieWild()
     {
         SkipPast(TaskType.ENGINEER_TEAM);
         Village.AddGDP(Buildings.buildingAsset.Get(21)!.gdpOnBorn);
@@ -74,6 +74,7 @@ public class UnlockTests : SimTest
 
         var markers = ((int[])[11, 21, 31]).Select(id => Buildings.GetBuildingEmpty(Buildings.buildingAsset.Get(id)!));
         Assert.Equal([false, true, false], markers.Select(marker => marker.Active));
+        Assert.Equal([false, true, true], markers.Select(marker => marker.Parent!["Wild"].Active));
     }
 
     [Fact]
