@@ -16,7 +16,7 @@ public sealed class CameraController : Component
     private float _totalHorizontalDist, _totalVerticalDist;
     private Vector3 _horizontalDir, _vertiacalDir;
     private SceneCamera? _camera;
-    private float _designFieldOfView;
+    private float _designFieldOfView, _framedHeight;
 
     /// <summary>How far the camera may pan from where it started: to the left and back as negative amounts, along the two pan directions.</summary>
     public Rect PanArea => new(-_leftOffset, -_downOffset, _leftOffset + _rightOffset, _downOffset + _upOffset);
@@ -56,6 +56,9 @@ public sealed class CameraController : Component
     {
         if (_camera is null) return;
         var height = Math.Min(Canvas.ScreenUnits.Y / Canvas.DesignSize.Y, MostHeightShown);
+        // Only a change of the window's shape reframes the picture.
+        if (height == _framedHeight) return;
+        _framedHeight = height;
         var tangent = MathF.Tan(_designFieldOfView / 2 * Scalars.ToRadians) * height;
         _camera.FieldOfView = 2 * MathF.Atan(tangent) / Scalars.ToRadians;
     }
