@@ -56,7 +56,7 @@ internal sealed class Renderer
         var began = Stopwatch.GetTimestamp();
         _scenery.Update();
         _ui.Gather();
-        var frame = Surface.Fit(_gl, _frame, Screen.Size, quality.Samples);
+        var frame = Surface.Fit(_gl, _frame, Screen.Size, quality.Samples, fromTop: true);
         if (whole || frame != _frame) _changes.ForgetDrawn();
         _frame = frame;
 
@@ -119,9 +119,7 @@ internal sealed class Renderer
     public void Read(Rect area, PixelTexture into)
     {
         if (_frame is null) return;
-        _frame.Resolve().Bind();
-        _gl.ReadPixels((int)area.X, (int)area.Y, (uint)into.Width, (uint)into.Height,
-            PixelFormat.Rgba, PixelType.UnsignedByte, into.Pixels.AsSpan());
+        _frame.Resolve().Read(area with { Width = into.Width, Height = into.Height }, into.Pixels);
         foreach (ref var pixel in into.Pixels.AsSpan()) pixel |= Colour.Black.Packed;
     }
 

@@ -80,9 +80,10 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
 
     public void EndFrame() => _meshes.EndFrame();
 
-    /// <summary>Turns the scissor on, around whole pixels.</summary>
+    /// <summary>Turns the scissor on, around whole pixels of the surface bound.</summary>
     public static void Scissor(GL gl, Rect area)
     {
+        area = Surface.Stored(area);
         gl.Enable(EnableCap.ScissorTest);
         gl.Scissor((int)area.X, (int)area.Y, (uint)Math.Max(0, area.Width), (uint)Math.Max(0, area.Height));
     }

@@ -11,7 +11,13 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         (_gl, Handle, Width, Height) = (gl, gl.GenTexture(), width, height);
         Bind();
-        var layout = format == InternalFormat.DepthComponent16 ? PixelFormat.DepthComponent : PixelFormat.Rgba;
+        // An unsized colour laid out as the window's is, so that copies between the two can be plain memory.
+        var layout = format switch
+        {
+            InternalFormat.DepthComponent16 => PixelFormat.DepthComponent,
+            InternalFormat.Rgba => PixelFormat.Bgra,
+            _ => PixelFormat.Rgba,
+        };
         gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0, layout, PixelType.UnsignedByte, null);
         Set(TextureParameterName.TextureMinFilter, GLEnum.Linear);
         SetWrap(GLEnum.ClampToEdge);

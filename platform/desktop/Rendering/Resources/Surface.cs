@@ -10,15 +10,18 @@ internal sealed class Surface : IDisposable
 
     private const FramebufferTarget Both = FramebufferTarget.Framebuffer;
 
+    private static Surface? _bound;
+
     private readonly GL _gl;
     private readonly uint _frame, _depth, _sampledColour;
     private readonly int _samples;
+    private readonly bool _fromTop;
     private readonly GpuTexture? _colour;
     private Surface? _resolved;
 
-    private Surface(GL gl, Vector2 size, int samples)
+    private Surface(GL gl, Vector2 size, int samples, bool fromTop)
     {
-        (_gl, _frame, Size, _samples) = (gl, gl.GenFramebuffer(), size, samples);
+        (_gl, _frame, Size, _samples, _fromTop) = (gl, gl.GenFramebuffer(), size, samples, fromTop);
         gl.BindFramebuffer(Both, _frame);
         _depth = Attach(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8);
         if (samples > 0)
@@ -27,7 +30,7 @@ internal sealed class Surface : IDisposable
             return;
         }
 
-        _colour = new GpuTexture(gl, (int)size.X, (int)size.Y);
+        _colour = new GpuTexture(gl, (int)size.X, (int)size.Y, InternalFormat.Rgba);
         gl.FramebufferTexture2D(Both, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, _colour.Handle, 0);
     }
 
@@ -36,19 +39,37 @@ internal sealed class Surface : IDisposable
     /// <summary>The colours as of the last <see cref="Resolve"/>; null for a multisampled surface never resolved.</summary>
     public GpuTexture? Picture => _colour ?? _resolved?._colour;
 
-    /// <summary>The present surface if it is of this kind, else a new one in its place.</summary>
-    public static Surface Fit(GL gl, Surface? present, Vector2 size, int samples)
+    /// <summary>
+    /// The present surface if it is of this kind, else a new one in its place. One whose rows are kept from the top, as the
+    /// window's are, is copied to the window as plain memory by a software renderer, where the other kind takes a full-screen
+    /// draw; a texture to be shown elsewhere keeps its rows from the bottom.
+    /// </summary>
+    public static Surface Fit(GL gl, Surface? present, Vector2 size, int samples, bool fromTop = false)
     {
-        if (present?.Size == size && present._samples == samples) return present;
+        if (present?.Size == size && present._samples == samples && present._fromTop == fromTop) return present;
         present?.Dispose();
-        return new Surface(gl, size, samples);
+        return new Surface(gl, size, samples, fromTop);
+    }
+
+    /// <summary>An area of the surface bound now, in pixels from the bottom left, as its rows are kept.</summary>
+    public static Rect Stored(Rect area) => _bound?.Kept(area) ?? area;
+
+    /// <summary>Draws go to another framebuffer from now on, one whose rows are kept from the bottom.</summary>
+    public static void BindOther(GL gl, uint frame)
+    {
+        gl.BindFramebuffer(Both, frame);
+        gl.ClipControl(ClipControlOrigin.LowerLeft, ClipControlDepth.NegativeOneToOne);
+        _bound = null;
     }
 
     /// <summary>Draws go to this part of it from now on.</summary>
     public void Bind(Rect area)
     {
         _gl.BindFramebuffer(Both, _frame);
-        _gl.Viewport((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        _gl.ClipControl(_fromTop ? ClipControlOrigin.UpperLeft : ClipControlOrigin.LowerLeft, ClipControlDepth.NegativeOneToOne);
+        _bound = this;
+        var kept = Kept(area);
+        _gl.Viewport((int)kept.X, (int)kept.Y, (uint)kept.Width, (uint)kept.Height);
     }
 
     public void Bind() => Bind(new Rect(Vector2.Zero, Size));
@@ -57,27 +78,48 @@ internal sealed class Surface : IDisposable
     public Surface Resolve(ClearBufferMask parts = ClearBufferMask.ColorBufferBit)
     {
         if (_samples == 0) return this;
-        CopyTo(_resolved ??= new Surface(_gl, Size, 0), parts);
+        CopyTo(_resolved ??= new Surface(_gl, Size, 0, _fromTop), parts);
         return _resolved;
     }
 
     /// <summary>Copies all or part of it to a surface of the same size, or with null to the window.</summary>
     public void CopyTo(Surface? target, ClearBufferMask parts = ClearBufferMask.ColorBufferBit, Rect? area = null)
     {
-        var (min, max) = area is { } part ? (part.Min, part.Max) : (Vector2.Zero, Size);
-        var (x0, y0, x1, y1) = ((int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
+        var whole = area ?? new Rect(Vector2.Zero, Size);
+        var (from, to) = (Kept(whole), target?.Kept(whole) ?? whole);
+        var (x0, y0, x1, y1) = ((int)from.X, (int)from.Y, (int)from.Max.X, (int)from.Max.Y);
+
+        // The window is addressed with its rows from the bottom, whichever way it keeps them.
+        if (_fromTop != (target?._fromTop ?? false)) (y0, y1) = (y1, y0);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _frame);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target?._frame ?? 0);
-        _gl.BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, parts, BlitFramebufferFilter.Nearest);
+        _gl.BlitFramebuffer(x0, y0, x1, y1, x0, (int)to.Y, x1, (int)to.Max.Y, parts, BlitFramebufferFilter.Nearest);
+    }
+
+    /// <summary>Reads part of its colours, with the bottom row first.</summary>
+    public void Read(Rect area, Span<uint> into)
+    {
+        var kept = Kept(area);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _frame);
+        _gl.ReadPixels((int)kept.X, (int)kept.Y, (uint)kept.Width, (uint)kept.Height, PixelFormat.Rgba, PixelType.UnsignedByte, into);
+        if (!_fromTop) return;
+        var width = (int)kept.Width;
+        for (var (low, high) = (0, (int)kept.Height - 1); low < high; low++, high--)
+        {
+            for (var i = 0; i < width; i++) (into[low * width + i], into[high * width + i]) = (into[high * width + i], into[low * width + i]);
+        }
     }
 
     public void Dispose()
     {
+        if (_bound == this) _bound = null;
         _gl.DeleteFramebuffer(_frame);
         _gl.DeleteRenderbuffers([_depth, _sampledColour]);
         _colour?.Dispose();
         _resolved?.Dispose();
     }
+
+    private Rect Kept(Rect area) => _fromTop ? area with { Y = Size.Y - area.Y - area.Height } : area;
 
     private uint Attach(FramebufferAttachment place, InternalFormat format)
     {

@@ -165,7 +165,7 @@ internal sealed class ShadowMaps
 
         public void Bind()
         {
-            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _frame);
+            Surface.BindOther(_gl, _frame);
             _gl.Viewport(0, 0, (uint)Texture.Width, (uint)Texture.Height);
         }
     }

@@ -28,7 +28,7 @@ internal sealed class StillPicture(GL gl)
         var content = (sceneryVersion, Sun.Light);
         if (content != _content)
         {
-            _drawn = Surface.Fit(gl, _drawn, frame.Size, samples);
+            _drawn = Surface.Fit(gl, _drawn, frame.Size, samples, fromTop: true);
             _drawn.Bind();
             drawScenery(state);
             (_kept, _content) = (_drawn.Resolve(Surface.ColourAndDepth), content);
