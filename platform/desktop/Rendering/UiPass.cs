@@ -3,7 +3,10 @@ using Silk.NET.OpenGL;
 
 namespace Platform.Desktop.Rendering;
 
-/// <summary>Draws the canvases over whatever the bound surface holds.</summary>
+/// <summary>
+/// Draws the canvases over whatever the bound surface holds. The quads are handed over once a frame, and each patch draws only
+/// those that reach it: without a graphics card every corner costs, wherever the scissor is.
+/// </summary>
 internal sealed unsafe class UiPass
 {
     private readonly GL _gl;
@@ -11,7 +14,10 @@ internal sealed unsafe class UiPass
     private readonly ShaderProgram _program;
     private readonly UiDrawList _list = new();
     private readonly uint _layout, _vertices;
-    private int _indexedQuads;
+    private (Vector2 Min, Vector2 Max)[] _boxes = [];
+    private uint[] _indices = [];
+    private (int First, int Count)[] _runs = [];
+    private bool _uploaded;
 
     public UiPass(GL gl, TextureCache textures)
     {
@@ -33,32 +39,61 @@ internal sealed unsafe class UiPass
 
     public UiDrawList List => _list;
 
-    public void Gather() => _list.Build();
+    public void Gather()
+    {
+        _list.Build();
+        _uploaded = false;
+    }
 
-    /// <summary>Draws the batches that reach into the area, and only there.</summary>
+    /// <summary>Draws the quads that reach into the area, and only there.</summary>
     public void Draw(Rect area)
     {
-        if (_list.Batches.IsEmpty) return;
+        var batches = _list.Batches;
+        if (batches.IsEmpty) return;
         Upload();
+        var count = 0;
+        for (var b = 0; b < batches.Length; b++)
+        {
+            var (batch, first) = (batches[b], count);
+            var clip = ClipOf(batch, area);
+            for (var q = batch.FirstQuad; clip.Width > 0 && clip.Height > 0 && q < batch.FirstQuad + batch.QuadCount; q++)
+            {
+                var (min, max) = _boxes[q];
+                if (max.X < clip.X || max.Y < clip.Y || min.X > clip.Max.X || min.Y > clip.Max.Y) continue;
+                ReadOnlySpan<uint> corners = [0, 1, 2, 2, 3, 0];
+                for (var i = 0; i < 6; i++) _indices[count++] = (uint)(q * 4) + corners[i];
+            }
+
+            _runs[b] = (first, count - first);
+        }
+
+        if (count == 0) return;
+        _gl.BindVertexArray(_layout);
+        _gl.BufferData(BufferTargetARB.ElementArrayBuffer, _indices.AsSpan(0, count), BufferUsageARB.StreamDraw);
         _program.Use();
         _program.Set("screen", Screen.Size);
         _gl.Disable(EnableCap.DepthTest);
         _gl.Disable(EnableCap.CullFace);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
-        foreach (var batch in _list.Batches)
+        for (var b = 0; b < batches.Length; b++)
         {
-            var (min, max) = (Vector2.Round(batch.Clip.Min), Vector2.Round(batch.Clip.Max));
-            var clip = new Rect(min, max - min).Within(area);
-            if (clip.Width <= 0 || clip.Height <= 0) continue;
-            ScenePass.Scissor(_gl, clip);
+            var (first, indices) = _runs[b];
+            if (indices == 0) continue;
+            var batch = batches[b];
+            ScenePass.Scissor(_gl, ClipOf(batch, area));
             SetStencil(batch);
             _textures.Bind(batch.Texture);
-            var firstIndex = (void*)(batch.FirstQuad * 6 * sizeof(uint));
-            _gl.DrawElements(PrimitiveType.Triangles, (uint)batch.QuadCount * 6, DrawElementsType.UnsignedInt, firstIndex);
+            _gl.DrawElements(PrimitiveType.Triangles, (uint)indices, DrawElementsType.UnsignedInt, (void*)(first * sizeof(uint)));
         }
 
         _gl.Disable(EnableCap.StencilTest);
+    }
+
+    private static Rect ClipOf(in UiBatch batch, Rect area)
+    {
+        var (min, max) = (Vector2.Round(batch.Clip.Min), Vector2.Round(batch.Clip.Max));
+        return new Rect(min, max - min).Within(area);
     }
 
     // A mask's quad is clear, so it changes the stencil and nothing else.
@@ -80,17 +115,32 @@ internal sealed unsafe class UiPass
         });
     }
 
+    // The quads and where each lies on the screen, once a frame.
     private void Upload()
     {
+        if (_uploaded) return;
+        _uploaded = true;
+        var vertices = _list.Vertices;
         _gl.BindVertexArray(_layout);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
-        _gl.BufferData(BufferTargetARB.ArrayBuffer, _list.Vertices, BufferUsageARB.StreamDraw);
-        if (_list.Vertices.Length / 4 <= _indexedQuads) return;
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StreamDraw);
+        var quads = vertices.Length / 4;
+        if (_boxes.Length < quads) (_boxes, _indices) = (new (Vector2, Vector2)[quads * 2], new uint[quads * 12]);
+        if (_runs.Length < _list.Batches.Length) _runs = new (int, int)[_list.Batches.Length * 2];
+        for (var q = 0; q < quads; q++) _boxes[q] = BoxOf(vertices.Slice(q * 4, 4));
+    }
 
-        _indexedQuads = _list.Vertices.Length / 2;
-        ReadOnlySpan<uint> corners = [0, 1, 2, 2, 3, 0];
-        var indices = new uint[_indexedQuads * 6];
-        for (var i = 0; i < indices.Length; i++) indices[i] = (uint)(i / 6 * 4) + corners[i % 6];
-        _gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+    /// <summary>Around a quad's corners on the screen; one behind the eye may put it anywhere.</summary>
+    public static (Vector2 Min, Vector2 Max) BoxOf(ReadOnlySpan<ScreenVertex> corners)
+    {
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var corner in corners)
+        {
+            var at = corner.Position.Z > 0 ? corner.Position.Xy() / corner.Position.Z : new Vector2(float.NegativeInfinity);
+            if (corner.Position.Z <= 0) max = new Vector2(float.PositiveInfinity);
+            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+        }
+
+        return (min, max);
     }
 }
