@@ -78,7 +78,7 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
     }
 
     [Fact]
-    public void WaterDrawsAtTheSlowStepAndAStillSceneNotAtAll()
+    public void WaterDrawsAtTheSlowStepTextUnderAHazeOnlyWhereItChangesAndAStillSceneNotAtAll()
     {
         var scene = Build("""
             children:
@@ -86,15 +86,44 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
               - {name: Sun, turn: [48, 55, 0], Sun: {}}
               - {name: Land, MeshView: {mesh: models/hamlet/land, isStatic: true}}
               - {name: Creek, MeshView: {mesh: models/hamlet/creek, isStatic: true, castsShadow: false, material: {shader: water}}}
+              - name: Canvas
+                Canvas: {}
+                children:
+                  - {name: Count, UiRect: {anchor: top-left, at: [10, -10], size: [300, 40]}, Label: {text: 一, size: 20}}
+                  - {name: Haze, UiRect: {anchor: left, at: [0, 0], size: [400, 1000]}, Picture: {colour: '#d0e0ff30'}}
+                  - {name: Tally, UiRect: {anchor: bottom-left, at: [10, 10], size: [300, 40]}, Label: {text: 一, size: 20}}
             """);
         using var host = Show();
+        var (creek, count, tally) = (scene["Creek"], scene.Get<Label>("Canvas/Count"), scene.Get<Label>("Canvas/Tally"));
         Step(20);
-
         var drawn = host.FramesDrawn;
         Step(60);
         Assert.InRange(host.FramesDrawn - drawn, 14, 21);
 
-        scene["Creek"].Active = false;
+        creek.Active = false;
+        Step(20);
+
+        // Text that grows and shrinks beneath a haze is drawn again around the text, not over the whole haze.
+        var (wrong, widest) = (new List<int>(), 0f);
+        for (var frame = 0; frame < 50; frame++)
+        {
+            if (frame < 10) (count.Text, tally.Text) = (count.Text + "二", tally.Text + "三");
+            else if (frame < 20) (count.Text, tally.Text) = (count.Text[..^1], tally.Text[..^1]);
+            if (frame == 25) creek.Active = true;
+
+            // Drawing whole starts the slow step again, so the water's frames are compared as each slow step draws.
+            drawn = host.FramesDrawn;
+            for (var wait = 0; wait < 6 && (wait == 0 || (frame > 25 && host.FramesDrawn == drawn)); wait++) Step();
+            if (frame < 20 && host.FramesDrawn > drawn) widest = Math.Max(widest, host.LastDrawn.Width * host.LastDrawn.Height);
+
+            var shown = Screenshot.Take(new Rect(Vector2.Zero, Screen.Size));
+            if (!shown.Pixels.AsSpan().SequenceEqual(host.TakeShot(antialiased: false).Pixels)) wrong.Add(frame);
+        }
+
+        Assert.Empty(wrong);
+        Assert.InRange(widest, 1, Screen.Size.X * Screen.Size.Y / 2);
+
+        creek.Active = false;
         Step(20);
         var (still, allocated) = (host.FramesDrawn, GC.GetAllocatedBytesForCurrentThread());
         Step(60);

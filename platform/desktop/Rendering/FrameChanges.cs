@@ -34,6 +34,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private readonly int[] _coverQuads = new int[MostCovers];
     private int _coverCount;
 
+    // A view that changes in place with no more triangles than this is patched where each of them lies, not around its box.
+    private const int MostTriangles = 1024;
+
     // Closer than this on the screen since the last frame drawn, a thing may wait for the next slow step.
     private const float UnseenPixels = 1;
 
@@ -171,10 +174,44 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             || look with { Pose = was.Pose, Tint = was.Tint, Offset = was.Offset, Screen = was.Screen } != was
             || !NearlySame(look.Tint.Packed, was.Tint.Packed);
         var into = urgent ? _area : _slow;
-        into.Include(look.Screen.Min, look.Screen.Max);
-        into.Include(was.Screen.Min, was.Screen.Max);
+        var inPlace = look.Pose == was.Pose && look.Mesh == was.Mesh && look.MeshVersion == was.MeshVersion;
+        if (inPlace && mesh.Triangles.Length <= 3 * MostTriangles)
+        {
+            IncludeTriangles(into, view, lens, within);
+        }
+        else
+        {
+            into.Include(look.Screen.Min, look.Screen.Max);
+            into.Include(was.Screen.Min, was.Screen.Max);
+        }
+
         (_urgent, seen.Waits) = (_urgent | urgent, !urgent);
         return true;
+    }
+
+    // Where a view that stays put is drawn, triangle by triangle: a long creek's box may hold most of the screen.
+    private void IncludeTriangles(Patches into, MeshView view, in Lens lens, Rect within)
+    {
+        var mesh = view.Mesh!;
+        var (vertices, triangles) = (mesh.Vertices, mesh.Triangles);
+        var toClip = view.Node.ToWorld * lens.WorldToClip;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+            for (var corner = 0; corner < 3; corner++)
+            {
+                var (a, b) = (Corner(i + corner), Corner(i + (corner + 1) % 3));
+                if (a.Z >= 0) Enclose(ref min, ref max, a, within);
+
+                // Cut where it crosses the near plane.
+                if ((a.Z >= 0) != (b.Z >= 0)) Enclose(ref min, ref max, Vector4.Lerp(a, b, a.Z / (a.Z - b.Z)), within);
+            }
+
+            if (max.X < within.X || max.Y < within.Y || min.X > within.Max.X || min.Y > within.Max.Y) continue;
+            into.Include(Vector2.Max(min, within.Min), Vector2.Min(max, within.Max));
+        }
+
+        Vector4 Corner(int index) => Vector4.Transform(new Vector4(vertices[triangles[index]], 1), toClip);
     }
 
     // The triangles made for the frame: the same at both ends, and differing in the middle.
@@ -359,14 +396,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     // False if it is hidden beneath a cover drawn after it.
     private bool IncludeQuad(ReadOnlySpan<ScreenVertex> corners, int quad, bool urgent = true)
     {
-        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        foreach (var corner in corners)
-        {
-            var at = corner.Position.Z > 0 ? corner.Position.Xy() / corner.Position.Z : new Vector2(float.NegativeInfinity);
-            if (corner.Position.Z <= 0) max = new Vector2(float.PositiveInfinity);
-            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
-        }
-
+        var (min, max) = UiPass.BoxOf(corners);
         if (IsCovered(new Rect(min, max - min), quad)) return false;
         (urgent ? _area : _slow).Include(min, max);
         return true;
@@ -420,17 +450,20 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
         return min.X > max.X ? Nowhere : new Rect(min, max - min);
 
-        void Add(Vector4 clip)
-        {
-            if (clip.W <= 1e-6f)
-            {
-                (min, max) = (Vector2.Min(min, within.Min), Vector2.Max(max, within.Max));
-                return;
-            }
+        void Add(Vector4 clip) => Enclose(ref min, ref max, clip, within);
+    }
 
-            var at = within.Min + (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * within.Size;
-            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+    // Grows a box on the screen around a point in clip space that lies on or past the near plane.
+    private static void Enclose(ref Vector2 min, ref Vector2 max, Vector4 clip, Rect within)
+    {
+        if (clip.W <= 1e-6f)
+        {
+            (min, max) = (Vector2.Min(min, within.Min), Vector2.Max(max, within.Max));
+            return;
         }
+
+        var at = within.Min + (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * within.Size;
+        (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
     }
 
     private static Vector4 Edges(Rect rect) => new(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height);
