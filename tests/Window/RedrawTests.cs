@@ -33,13 +33,16 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
                   - {name: Note, UiRect: {anchor: top-left, at: [10, -10], size: [200, 40]}, Label: {text: 一, size: 24}}
                   - {name: Card, UiRect: {anchor: bottom-left, at: [40, 40], size: [60, 40]}, Picture: {colour: '#3050c0'}}
                   - {name: Curtain, active: false, UiRect: {anchor: left, at: [0, 0], size: [400, 1000]}, Picture: {}}
+                  - {name: Blind, active: false, UiRect: {size: [3000, 3000]}, Picture: {}}
+                  - {name: Arrow, UiRect: {anchor: top-right, at: [-30, -30], size: [16, 16]}, Picture: {colour: '#f0f0f0'}}
             """);
         using var host = Show();
         var (crate, note, card, camera) = (scene["Crate"], scene.Get<Label>("Canvas/Note"), scene["Canvas/Card"], scene["Camera"]);
-        var curtain = scene["Canvas/Curtain"];
+        var (curtain, blind, arrow) = (scene["Canvas/Curtain"], scene["Canvas/Blind"], scene["Canvas/Arrow"]);
+        var (block, sun) = (scene["Block"], scene["Sun"]);
         var cloth = new PixelTexture(4, 4);
         cloth.Pixels.AsSpan().Fill(Colour.FromBytes(90, 40, 30).Packed);
-        curtain.Get<Picture>().Texture = cloth;
+        curtain.Get<Picture>().Texture = blind.Get<Picture>().Texture = cloth;
         Step(20);
 
         // Each stretch of frames moves one kind of thing, and the stretch after it nothing: (first frame, frames, what moves).
@@ -55,26 +58,42 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
             (115, 1, () => curtain.Active = true),
             (116, 24, () => (crate.Position, note.Text) = (crate.Position - new Vector3(0.6f, 0, 0), note.Text + "三")),
             (140, 1, () => curtain.Active = false),
+
+            // One over the whole window, with the scenery, the light, the crate and the text changing beneath it: nothing is
+            // drawn. Then a small quad moves over it while the text beneath goes on growing: only around that quad is drawn.
+            (160, 1, () => blind.Active = true),
+            (161, 20, () =>
+            {
+                (crate.Position, block.Position) = (crate.Position + new Vector3(0.6f, 0, 0), block.Position + new Vector3(0.3f, 0, 0));
+                sun.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.02f);
+                note.Text += "四";
+            }),
+            (181, 10, () => (arrow.Position, note.Text) = (arrow.Position + new Vector3(0, 3, 0), note.Text[..^1])),
+            (191, 1, () => blind.Active = false),
         };
 
-        var (wrong, drawnInStill) = (new List<int>(), 0);
-        for (var frame = 0; frame < 160; frame++)
+        var (wrong, drawnInStill, drawnBlind, widest) = (new List<int>(), 0, 0, 0f);
+        for (var frame = 0; frame < 210; frame++)
         {
             var moving = stretches.FirstOrDefault(s => frame >= s.First && frame < s.First + s.Frames).Move;
             moving?.Invoke();
             var drawn = host.FramesDrawn;
             Step();
+            if (frame is >= 161 and < 181) drawnBlind += host.FramesDrawn - drawn;
+            if (frame is >= 181 and < 191) widest = Math.Max(widest, Math.Max(host.LastDrawn.Width, host.LastDrawn.Height));
 
-            // Once the camera rests a while its scenery is copied from a picture drawn anew, so the frames after it may draw.
+            // Once the camera rests a while its scenery is copied from a picture drawn anew, so the frames after it may draw, and
+            // so may those after the block has come to rest and is taken back into the scenery.
             var settling = frame is >= 85 and < 95;
-            if (moving is null && !settling) drawnInStill += host.FramesDrawn - drawn;
+            if (moving is null && !settling && frame < 192) drawnInStill += host.FramesDrawn - drawn;
             var shown = Screenshot.Take(new Rect(Vector2.Zero, Screen.Size));
             var whole = host.TakeShot(antialiased: false);
             if (!settling && !shown.Pixels.AsSpan().SequenceEqual(whole.Pixels)) wrong.Add(frame);
         }
 
         Assert.Empty(wrong);
-        Assert.Equal(0, drawnInStill);
+        Assert.Equal((0, 0), (drawnInStill, drawnBlind));
+        Assert.InRange(widest, 1, 60);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
     private readonly Dictionary<(Drawable, SceneCamera), Seen> _seen = [];
     private readonly List<CameraView> _views = [], _drawnViews = [];
+    private readonly List<SceneCamera> _hidden = [];
     private ScreenVertex[] _quads = [], _drawnQuads = [];
     private QuadLook[] _looks = [], _drawnLooks = [];
     private MeshVertex[] _stream = [], _drawnStream = [];
@@ -61,33 +62,40 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     /// sees changes. Each camera's flag says whether its scenery is copied from a kept picture. Changes too slow to be missed
     /// for a moment are left for later unless <paramref name="slowIsDue"/>.
     /// </summary>
-    public Redraw Compare(Vector2 screen, int samples, int sceneryVersion, List<(SceneCamera Camera, SceneDrawList List, bool Keeps)> cameras,
-        UiDrawList ui, bool slowIsDue)
+    public Redraw Compare(Vector2 screen, int samples, int sceneryVersion,
+        List<(SceneCamera Camera, SceneDrawList List, bool Keeps, bool Hidden)> cameras, UiDrawList ui, bool slowIsDue)
     {
         (_urgent, _streamCount, _streamWaits, _uiWaits) = (false, 0, false, false);
         _area.Clear();
         _slow.Clear();
         _round++;
         _views.Clear();
-        foreach (var (camera, list, keeps) in cameras)
+        _hidden.Clear();
+        var seesScene = false;
+        foreach (var (camera, list, keeps, hidden) in cameras)
         {
-            _views.Add(new CameraView(camera, camera.Lens, camera.PixelRect, camera.Layers, camera.Background, camera.Target, keeps,
-                list.Chunks.Count));
+            // Nothing of a hidden camera's view is seen, so it may move unseen; showing it again redraws it all.
+            _views.Add(hidden ? new CameraView(camera, default, default, default, null, camera.Target, false, 0, true)
+                : new CameraView(camera, camera.Lens, camera.PixelRect, camera.Layers, camera.Background, camera.Target, keeps,
+                    list.Chunks.Count, false));
+            if (hidden) _hidden.Add(camera);
+            seesScene |= !hidden;
         }
 
-        var whole = _wholeNext || screen != _screen || samples != _samples || sceneryVersion != _sceneryVersion
-            || Sun.Light != _light || !CollectionsMarshal.AsSpan(_views).SequenceEqual(CollectionsMarshal.AsSpan(_drawnViews));
+        // So may the scenery and the light while every camera is hidden.
+        var whole = _wholeNext || screen != _screen || samples != _samples
+            || (seesScene && (sceneryVersion != _sceneryVersion || Sun.Light != _light))
+            || !CollectionsMarshal.AsSpan(_views).SequenceEqual(CollectionsMarshal.AsSpan(_drawnViews));
         (_screen, _samples, _sceneryVersion, _light) = (screen, samples, sceneryVersion, Sun.Light);
-        FindCovers(ui, screen);
-        foreach (var (camera, list, _) in cameras)
+        foreach (var (camera, list, _, hidden) in cameras)
         {
-            if (CompareViews(camera, list) && camera.Target is not null) whole = true;
+            if (!hidden && CompareViews(camera, list) && camera.Target is not null) whole = true;
         }
 
         // What left a picture uncovers where it was.
         foreach (var ((_, camera), seen) in _seen)
         {
-            if (seen.Round == _round || !seen.WasDrawn || IsCovered(seen.Drawn.Screen)) continue;
+            if (seen.Round == _round || !seen.WasDrawn || IsCovered(seen.Drawn.Screen) || _hidden.Contains(camera)) continue;
             Include(seen.Drawn.Screen);
             _urgent = true;
             whole |= camera.Target is not null;
@@ -273,11 +281,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
         var end = 0;
         while (start + end < _quadCount && start + end < _drawnQuadCount && SameQuad(_quadCount - 1 - end, _drawnQuadCount - 1 - end)) end++;
-        // A quad that was drawn before a cover and is now gone counts as beneath it only if the cover is past all that differs.
         if (_quadCount != _drawnQuadCount)
         {
-            for (var q = start; q < _quadCount - end; q++) _urgent |= IncludeQuad(quads.Slice(q * 4, 4), q);
-            for (var q = start; q < _drawnQuadCount - end; q++) _urgent |= IncludeQuad(drawnQuads.Slice(q * 4, 4), _quadCount - end - 1);
+            IncludeShifted(quads, drawnQuads, start, end);
             return;
         }
 
@@ -291,12 +297,47 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             (_urgent, _uiWaits) = (_urgent | (seen && urgent), _uiWaits | (seen && !urgent));
         }
 
-        bool SameQuad(int now, int drawn) =>
-            _looks[now] == _drawnLooks[drawn] && _quads.AsSpan(now * 4, 4).SequenceEqual(_drawnQuads.AsSpan(drawn * 4, 4));
     }
 
-    // Upright quads of one opaque colour or picture, unmasked, drawn over the whole scene.
-    private void FindCovers(UiDrawList ui, Vector2 screen)
+    private bool SameQuad(int now, int drawn) =>
+        _looks[now] == _drawnLooks[drawn] && _quads.AsSpan(now * 4, 4).SequenceEqual(_drawnQuads.AsSpan(drawn * 4, 4));
+
+    // Quads come or go in one place, such as a line of text beneath the page, and shift those after them, while another changes
+    // elsewhere, such as a bobbing arrow. The runs that differ are paired from their first quads or from their last, whichever
+    // finds fewer changed, and what is left of the longer run lies at the other end of it; the rest is the same and not drawn.
+    private void IncludeShifted(ReadOnlySpan<ScreenVertex> quads, ReadOnlySpan<ScreenVertex> drawnQuads, int start, int end)
+    {
+        var (nowEnd, drawnEnd) = (_quadCount - end, _drawnQuadCount - end);
+        var pairs = Math.Min(nowEnd, drawnEnd) - start;
+        var fromFirst = Differing(start, start, pairs) <= Differing(nowEnd - pairs, drawnEnd - pairs, pairs);
+        var (nowPaired, drawnPaired) = fromFirst ? (start, start) : (nowEnd - pairs, drawnEnd - pairs);
+        for (var i = 0; i < pairs; i++)
+        {
+            var (q, d) = (nowPaired + i, drawnPaired + i);
+            if (!SameQuad(q, d)) _urgent |= IncludeQuad(quads.Slice(q * 4, 4), q) | IncludeQuad(drawnQuads.Slice(d * 4, 4), q);
+        }
+
+        // A quad that is gone counts as beneath a cover drawn after the place where it was.
+        var (left, goneAfter) = fromFirst ? (start + pairs, start + pairs - 1) : (start, start - 1);
+        for (var q = left; q < left + nowEnd - start - pairs; q++) _urgent |= IncludeQuad(quads.Slice(q * 4, 4), q);
+        for (var d = left; d < left + drawnEnd - start - pairs; d++) _urgent |= IncludeQuad(drawnQuads.Slice(d * 4, 4), goneAfter);
+
+        int Differing(int now, int drawn, int count)
+        {
+            var differing = 0;
+            for (var i = 0; i < count; i++) differing += SameQuad(now + i, drawn + i) ? 0 : 1;
+            return differing;
+        }
+    }
+
+    /// <summary>Whether the area lies wholly beneath one of the covers last found.</summary>
+    public bool Hides(Rect area) => IsCovered(area);
+
+    /// <summary>
+    /// Finds the largest upright quads of one opaque colour or picture, unmasked, drawn over the whole scene; a frame finds them
+    /// before it gathers the scene, and compares with them.
+    /// </summary>
+    public void FindCovers(UiDrawList ui, Vector2 screen)
     {
         _coverCount = 0;
         var vertices = ui.Vertices;
@@ -474,7 +515,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     }
 
     private readonly record struct CameraView(SceneCamera Camera, Lens Lens, Rect PixelRect, Layers Layers, Colour? Background,
-        RenderTarget? Target, bool Keeps, int Chunks);
+        RenderTarget? Target, bool Keeps, int Chunks, bool Hidden);
 
     private readonly record struct QuadLook(BatchKind Kind, Texture Texture, int Version, Rect Clip, int MaskDepth);
 

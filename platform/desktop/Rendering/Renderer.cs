@@ -19,7 +19,7 @@ internal sealed class Renderer
     private readonly ShadowMaps _shadows;
     private readonly StillPicture _still;
     private readonly List<SceneDrawList> _lists = [];
-    private readonly List<(SceneCamera Camera, SceneDrawList List, bool Keeps)> _cameras = [];
+    private readonly List<(SceneCamera Camera, SceneDrawList List, bool Keeps, bool Hidden)> _cameras = [];
     private readonly FrameChanges _changes;
     private readonly ScenePass _scene;
     private readonly UiPass _ui;
@@ -63,6 +63,7 @@ internal sealed class Renderer
         var (cameras, front) = (SceneCamera.All, SceneCamera.Front);
         var fillsFrame = front is { Background: not null } && front.Viewport == Whole;
         _cameras.Clear();
+        _changes.FindCovers(_ui.List, Screen.Size);
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -71,9 +72,13 @@ internal sealed class Renderer
 
             if (_lists.Count == _cameras.Count) _lists.Add(new SceneDrawList());
             var list = _lists[_cameras.Count];
-            list.Gather(camera, _scenery);
-            var keeps = intoFrame && fillsFrame && quality.Samples == 0 && list.Chunks.Count > 0 && _still.Keeps(camera, frame.Size);
-            _cameras.Add((camera, list, keeps));
+
+            // A camera wholly beneath an opaque canvas is neither gathered nor drawn: the canvas paints over all of it.
+            var hidden = intoFrame && _changes.Hides(camera.PixelRect);
+            if (hidden) list.Clear();
+            else list.Gather(camera, _scenery);
+            var keeps = !hidden && intoFrame && fillsFrame && quality.Samples == 0 && list.Chunks.Count > 0 && _still.Keeps(camera, frame.Size);
+            _cameras.Add((camera, list, keeps, hidden));
         }
 
         var slowIsDue = Clock.RealNow - _slowDrawnAt >= SlowStep;
@@ -83,8 +88,10 @@ internal sealed class Renderer
         if (!redraw.IsNeeded) return false;
 
         if (slowIsDue || redraw.IsWhole) _slowDrawnAt = Clock.RealNow;
-        _shadows.Update(_scenery, Sun.Light);
-        foreach (var (camera, list, _) in _cameras)
+        var (anyHidden, anyShown) = (false, false);
+        foreach (var (_, _, _, hidden) in _cameras) (anyHidden, anyShown) = (anyHidden | hidden, anyShown | !hidden);
+        if (anyShown) _shadows.Update(_scenery, Sun.Light);
+        foreach (var (camera, list, _, _) in _cameras)
         {
             if (camera.Target is not { } target) continue;
             var surface = _textures.SurfaceOf(target, quality.Samples);
@@ -95,10 +102,10 @@ internal sealed class Renderer
         foreach (var area in redraw.Areas)
         {
             Drawn = Drawn.Width > 0 ? Drawn.Around(area) : area;
-            if (!fillsFrame) Clear(frame, area);
-            foreach (var (camera, list, keeps) in _cameras)
+            if (!fillsFrame || anyHidden) Clear(frame, area);
+            foreach (var (camera, list, keeps, hidden) in _cameras)
             {
-                if (camera.Target is null) DrawCamera(camera, list, frame, quality, keeps, area);
+                if (camera.Target is null && !hidden) DrawCamera(camera, list, frame, quality, keeps, area);
             }
 
             frame.Bind();

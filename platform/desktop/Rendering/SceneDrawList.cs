@@ -26,11 +26,22 @@ internal sealed class SceneDrawList
     public Range Blobs { get; private set; }
     public Range GizmoLines { get; private set; }
 
+    /// <summary>Holds nothing, as for a camera that is not seen.</summary>
+    public void Clear()
+    {
+        Chunks.Clear();
+        Solids.Clear();
+        Water.Clear();
+        Blended.Clear();
+        Stream.Clear();
+        (Blobs, GizmoLines) = (default, default);
+    }
+
     public void Gather(SceneCamera camera, Scenery scenery)
     {
         var lens = camera.Lens;
         var frustum = new Frustum(lens);
-        Chunks.Clear();
+        Clear();
         foreach (var chunk in scenery.Chunks)
         {
             if (!camera.Layers.Contains(chunk.Key.Layer) || !frustum.Reaches(chunk.Bounds)) continue;
@@ -38,10 +49,6 @@ internal sealed class SceneDrawList
             Chunks.Add((DistanceTo(chunk.Bounds), chunk));
         }
 
-        Solids.Clear();
-        Water.Clear();
-        Blended.Clear();
-        Stream.Clear();
         foreach (var drawable in scenery.Loose)
         {
             if (drawable is MeshView { Mesh: null } or ParticleEmitter { IsAlive: false }) continue;
