@@ -119,6 +119,11 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
         Step(60);
         Assert.InRange(host.FramesDrawn - drawn, 14, 21);
 
+        // Run at its own pace, the world steps no more often than the water is drawn.
+        var (steps, watch) = (Clock.Frame, System.Diagnostics.Stopwatch.StartNew());
+        host.RunFor(TimeSpan.FromSeconds(2));
+        Assert.InRange((Clock.Frame - steps) / watch.Elapsed.TotalSeconds, 10, 25);
+
         creek.Active = false;
         Step(20);
 

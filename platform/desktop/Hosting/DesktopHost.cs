@@ -11,9 +11,9 @@ public sealed class DesktopHost : IDisposable
 {
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60), UnseenFrameTime = TimeSpan.FromSeconds(0.1);
 
-    // After this many frames that drew nothing, the world steps at the pace of slow changes until something shows or the player
-    // does something, which ends the wait at once.
-    private const int RestingFrames = 30;
+    // After this many frames that drew nothing but what may wait for the slow step, the world steps at that pace until something
+    // must be drawn at once or the player does something, which ends the wait at once.
+    private const int RestingFrames = 6;
     private static readonly TimeSpan RestingFrameTime = TimeSpan.FromSeconds(Renderer.SlowStep);
 
     // Often enough that memory freed by closing a screen or dropping textures soon leaves. A trim takes one or two milliseconds
@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Timer _trim;
     private volatile bool _signalled;
     private bool _drawn, _wasShowing;
-    private int _undrawn;
+    private int _calmFrames; // since one drew what could not wait
     private TimeSpan _glTime;
 
     /// <exception cref="DesktopException">There is no Chinese font, no display, or no OpenGL 3.3.</exception>
@@ -103,7 +103,7 @@ public sealed class DesktopHost : IDisposable
             // Software drawing has no display to wait for. A late frame is not made up for by hurrying the next, and however
             // many events come, frames come no faster than the usual pace.
             var soonest = due + FrameTime;
-            due += !IsShowing ? UnseenFrameTime : _undrawn >= RestingFrames ? RestingFrameTime : FrameTime;
+            due += !IsShowing ? UnseenFrameTime : _calmFrames >= RestingFrames ? RestingFrameTime : FrameTime;
             if (soonest - watch.Elapsed is var least && least > TimeSpan.Zero) Thread.Sleep(least);
             var spare = due - watch.Elapsed;
             if (spare > TimeSpan.Zero) _events.Wait(spare);
@@ -131,7 +131,7 @@ public sealed class DesktopHost : IDisposable
         _window.CapturesCursor = Cursor.IsCaptured;
         OwnTime = Stopwatch.GetElapsedTime(began) - _glTime;
         if (IsShowing && _drawn) _window.Present();
-        _undrawn = _drawn ? 0 : _undrawn + 1;
+        _calmFrames = _drawn && _renderer.DrewAtOnce ? 0 : _calmFrames + 1;
         _drawn = false;
     }
 

@@ -110,6 +110,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         return new Redraw(_area.Rects, whole);
     }
 
+    /// <summary>Whether the last comparison found a change that has to be drawn now.</summary>
+    public bool FoundUrgent => _urgent;
+
     /// <summary>Whether the view, as last compared, reaches into the area; true for one not compared.</summary>
     public bool Reaches(MeshView view, SceneCamera camera, Rect area) =>
         !_seen.TryGetValue((view, camera), out var seen) || seen.Round != _round || float.IsNaN(seen.Now.Screen.X) is false

@@ -47,6 +47,9 @@ internal sealed class Renderer
     /// <summary>The part of the last frame spent on finding what to draw.</summary>
     public TimeSpan GatherTime { get; private set; }
 
+    /// <summary>Whether the last frame drew a change that could not wait for the slow step.</summary>
+    public bool DrewAtOnce { get; private set; }
+
     /// <summary>Around the parts of the screen the last frame drew; empty if it drew nothing.</summary>
     public Rect Drawn { get; private set; }
 
@@ -84,7 +87,7 @@ internal sealed class Renderer
         var slowIsDue = Clock.RealNow - _slowDrawnAt >= SlowStep;
         var redraw = _changes.Compare(Screen.Size, quality.Samples, _scenery.Version, _cameras, _ui.List, slowIsDue);
         GatherTime = Stopwatch.GetElapsedTime(began);
-        Drawn = default;
+        (Drawn, DrewAtOnce) = (default, redraw.IsNeeded && (redraw.IsWhole || _changes.FoundUrgent));
         if (!redraw.IsNeeded) return false;
 
         if (slowIsDue || redraw.IsWhole) _slowDrawnAt = Clock.RealNow;
