@@ -1,17 +1,26 @@
 namespace Village.Tool;
 
-/// <summary>Samples this process's resident memory on a timer of its own, so the frames being timed neither wait nor allocate.</summary>
+/// <summary>
+/// Samples this process's resident memory on a thread of its own, so the frames being timed neither wait nor allocate. The thread
+/// sleeps between samples, where the shared workers would spin after each one and add to the processor time measured.
+/// </summary>
 internal sealed class ResidentMemory : IDisposable
 {
     private const int PeriodMs = 50;
 
-    private readonly Timer _timer;
+    private readonly ManualResetEvent _stop = new(false);
+    private readonly Thread _sampler;
     private long _peakBytes;
 
     public ResidentMemory()
     {
         Sample();
-        _timer = new Timer(_ => Sample(), null, PeriodMs, PeriodMs);
+        _sampler = new Thread(() =>
+        {
+            while (!_stop.WaitOne(PeriodMs)) Sample();
+        })
+        { IsBackground = true, Name = "Resident memory" };
+        _sampler.Start();
     }
 
     /// <summary>The highest value sampled so far, now included.</summary>
@@ -28,7 +37,12 @@ internal sealed class ResidentMemory : IDisposable
         return line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var kilobytes, ..] ? long.Parse(kilobytes) / 1024.0 : 0;
     }
 
-    public void Dispose() => _timer.Dispose();
+    public void Dispose()
+    {
+        _stop.Set();
+        _sampler.Join();
+        _stop.Dispose();
+    }
 
     private const double Megabyte = 1024.0 * 1024;
 
