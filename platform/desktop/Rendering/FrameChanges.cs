@@ -52,7 +52,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private int _quadCount, _drawnQuadCount, _streamCount, _drawnStreamCount, _round;
     // What has to be drawn now, and what may wait for the next slow step.
     private readonly Patches _area = new(), _slow = new();
-    private bool _urgent, _wholeNext = true, _withSlow, _streamWaits, _uiWaits;
+    private bool _urgent, _wholeNext = true, _withSlow, _streamWaits, _uiWaits, _onlyNoting;
 
     /// <summary>The next comparison finds everything changed, as after the window was uncovered.</summary>
     public void ForgetDrawn() => _wholeNext = true;
@@ -87,6 +87,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             || (seesScene && (sceneryVersion != _sceneryVersion || Sun.Light != _light))
             || !CollectionsMarshal.AsSpan(_views).SequenceEqual(CollectionsMarshal.AsSpan(_drawnViews));
         (_screen, _samples, _sceneryVersion, _light) = (screen, samples, sceneryVersion, Sun.Light);
+
+        // A frame drawn whole, as while the camera moves, only notes what it draws, for the next to compare with.
+        _onlyNoting = whole;
         foreach (var (camera, list, _, hidden) in cameras)
         {
             if (!hidden && CompareViews(camera, list) && camera.Target is not null) whole = true;
@@ -95,6 +98,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         // What left a picture uncovers where it was.
         foreach (var ((_, camera), seen) in _seen)
         {
+            if (whole) break;
             if (seen.Round == _round || !seen.WasDrawn || IsCovered(seen.Drawn.Screen) || _hidden.Contains(camera)) continue;
             Include(seen.Drawn.Screen);
             _urgent = true;
@@ -169,6 +173,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             ToScreen(view.Bounds, lens, within));
         ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, (view, camera), out _);
         (seen.Round, seen.Now, seen.Waits) = (_round, look, false);
+        if (_onlyNoting) return true;
         if (seen.WasDrawn && timeless && seen.Drawn == look) return false;
         if (IsCovered(look.Screen) && (!seen.WasDrawn || IsCovered(seen.Drawn.Screen))) return true;
 
@@ -233,6 +238,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         Grow(ref _stream, first + now.Length);
         now.CopyTo(_stream.AsSpan(first));
         _streamCount += now.Length;
+        if (_onlyNoting) return true;
 
         var drawn = _drawnStream.AsSpan(Math.Min(first, _drawnStreamCount), Math.Max(0, _drawnStreamCount - first));
         var same = SamePrefix(now, drawn);
@@ -274,6 +280,8 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             var look = new QuadLook(batch.Kind, batch.Texture, (batch.Texture as PixelTexture)?.Version ?? 0, batch.Clip, batch.MaskDepth);
             _looks.AsSpan(batch.FirstQuad, batch.QuadCount).Fill(look);
         }
+
+        if (_onlyNoting) return;
 
         var quads = _quads.AsSpan(0, vertices.Length);
         var drawnQuads = _drawnQuads.AsSpan(0, _drawnQuadCount * 4);
