@@ -22,6 +22,7 @@ internal sealed unsafe class UiPass
     public UiPass(GL gl, TextureCache textures)
     {
         (_gl, _textures, _program, _layout, _vertices) = (gl, textures, new ShaderProgram(gl, "ui"), gl.GenVertexArray(), gl.GenBuffer());
+        _list.IsOpaque = textures.IsOpaque;
         gl.BindVertexArray(_layout);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gl.GenBuffer());

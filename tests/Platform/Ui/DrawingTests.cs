@@ -37,6 +37,37 @@ public class DrawingTests : UiTest
     }
 
     [Fact]
+    public void What_a_picture_over_the_whole_screen_hides_is_left_out_while_it_still_covers()
+    {
+        _list.IsOpaque = _ => true;
+        Show("{name: Under, UiRect: {size: 100}, Picture: {}}");
+        var cover = Show("{name: Cover, UiRect: {anchor: fill}, Picture: {}}");
+        Show("{name: Over, UiRect: {size: 50}, Picture: {}}");
+        var small = Show("{name: Small, UiRect: {size: 60}, Picture: {}}");
+
+        // (what changes before the build, quads built): the first build finds the cover, and the next leaves out what it hides.
+        var builds = new (Action Change, int Quads)[]
+        {
+            (() => { }, 4),
+            (() => { }, 3),
+            (() => cover.Get<Picture>().Colour = new Colour(1, 1, 1, 0.9f), 4),
+            (() => cover.Get<Picture>().Colour = Colour.White, 4),
+            (() => { }, 3),
+            (() => cover.Get<UiRect>().SizeDelta = new Vector2(-10), 4),
+            (() => (cover.Get<UiRect>().SizeDelta, cover.Active) = (Vector2.Zero, false), 3),
+            (() => (cover.Active, small.Active) = (true, false), 3),
+            (() => { }, 2),
+        };
+        Assert.Equal(builds.Select(b => b.Quads), builds.Select(b =>
+        {
+            b.Change();
+            Step();
+            _list.Build();
+            return _list.Vertices.Length / 4;
+        }));
+    }
+
+    [Fact]
     public void A_full_atlas_starts_over_and_loses_nothing_that_is_in_view()
     {
         var picture = Show("{UiRect: {}, Picture: {texture: art/icons/coin}}").Get<Picture>();

@@ -35,8 +35,18 @@ public sealed class UiDrawList
     private Vector2 _screenSize;
     private bool _inWorld;
 
+    // The node of the last picture found over the whole screen, opaque and unmasked, and while building from it, the one that
+    // is still to be reached; all that comes before it is hidden.
+    private Node? _cover, _hiddenUntil;
+
     public ReadOnlySpan<ScreenVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
     public ReadOnlySpan<UiBatch> Batches => CollectionsMarshal.AsSpan(_batches);
+
+    /// <summary>
+    /// Which textures hide what lies beneath them. With it, a picture of one over the whole screen lets the next build leave out
+    /// all drawn before it, as long as it still covers the screen then; without it every quad is built.
+    /// </summary>
+    public Func<Texture, bool>? IsOpaque { get; set; }
 
     private static Atlas Atlas => UiSystem.Current.Atlas;
 
@@ -60,13 +70,24 @@ public sealed class UiDrawList
 
     private void AddCanvases()
     {
+        if (_cover is { } cover && AddCanvases(from: cover)) return;
+        AddCanvases(from: null);
+    }
+
+    // False if what was left out before the cover may show, for the cover no longer hides the whole screen.
+    private bool AddCanvases(Node? from)
+    {
+        (_cover, _hiddenUntil) = (null, from);
         _vertices.Clear();
         _batches.Clear();
         foreach (var canvas in UiSystem.Current.VisibleRoots())
         {
+            if (_hiddenUntil?.IsWithin(canvas.Node) == false) continue;
             (_worldToScreen, _inWorld) = (canvas.WorldToScreen, canvas.InWorld);
             AddBranch(canvas.Node, new Look { Alpha = 1 }, new Rect(Vector2.Zero, Screen.Size), 0);
         }
+
+        return from is null || _cover is not null;
     }
 
     private void AddBranch(Node node, Look look, Rect clip, int maskDepth)
@@ -81,8 +102,10 @@ public sealed class UiDrawList
         }
 
         if (look.Alpha <= 0) return;
+        if (_hiddenUntil == node) _hiddenUntil = null;
         foreach (var component in node.Components)
         {
+            if (_hiddenUntil is not null) break;
             if (component is Graphic { IsLive: true, IsInvisible: false } graphic) AddGraphic(graphic, look, clip, maskDepth);
             if (component is ParticleEmitter { IsAlive: true } emitter && !_inWorld) AddParticles(emitter, look, clip, maskDepth);
         }
@@ -94,7 +117,8 @@ public sealed class UiDrawList
 
         for (var i = 0; i < node.Children.Count; i++)
         {
-            if (node.Children[i].Active) AddBranch(node.Children[i], look, clip, maskDepth);
+            var child = node.Children[i];
+            if (child.Active && _hiddenUntil?.IsWithin(child) != false) AddBranch(child, look, clip, maskDepth);
         }
 
         if (needsStencil) AddMask(BatchKind.LeaveMask, mask!, projection, clip, maskDepth);
@@ -113,7 +137,31 @@ public sealed class UiDrawList
             : graphic.MeshFor(scale, Canvas.ScreenScale);
         var origin = projection.Origin - new Vector3(0, look.Sink * Canvas.ScreenScale, 0);
         if (projection.IsUpright && Math.Abs(scale - mesh.Density) < 1e-3f * scale) origin = Vector3.Round(origin);
+        var first = _vertices.Count;
         Add(BatchKind.Paint, mesh, projection with { Origin = origin }, look, clip, maskDepth);
+        if (_vertices.Count - first == 4 && maskDepth == 0 && !_inWorld && IsOpaque?.Invoke(_batches[^1].Texture) == true
+            && HidesScreen(CollectionsMarshal.AsSpan(_vertices)[first..], clip)) _cover = graphic.Node;
+    }
+
+    // One upright quad of full colour from corner to corner of the screen, and not clipped short of it.
+    private static bool HidesScreen(ReadOnlySpan<ScreenVertex> corners, Rect clip)
+    {
+        var all = new Rect(Vector2.Zero, Screen.Size);
+        if (clip.Within(all) != all) return false;
+        var (least, most) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var corner in corners)
+        {
+            if (corner.Position.Z != 1 || corner.Colour >> 24 != 0xff) return false;
+            (least, most) = (Vector2.Min(least, corner.Position.Xy()), Vector2.Max(most, corner.Position.Xy()));
+        }
+
+        foreach (var corner in corners)
+        {
+            var at = corner.Position.Xy();
+            if ((at.X != least.X && at.X != most.X) || (at.Y != least.Y && at.Y != most.Y)) return false;
+        }
+
+        return least.X <= 0 && least.Y <= 0 && most.X >= all.Max.X && most.Y >= all.Max.Y;
     }
 
     private void AddParticles(ParticleEmitter emitter, Look look, Rect clip, int maskDepth)
