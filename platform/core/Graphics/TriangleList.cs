@@ -61,6 +61,22 @@ public sealed class TriangleList
         }
     }
 
+    /// <summary>Orders the triangles by their highest corner, from the top down; those as high keep their order.</summary>
+    public void SortByHeight()
+    {
+        var corners = CollectionsMarshal.AsSpan(_indices);
+        var order = new (float Top, int At)[corners.Length / 3];
+        for (var i = 0; i < order.Length; i++)
+        {
+            var (a, b, c) = (_vertices[corners[3 * i]].Position.Y, _vertices[corners[3 * i + 1]].Position.Y, _vertices[corners[3 * i + 2]].Position.Y);
+            order[i] = (Math.Max(a, Math.Max(b, c)), i);
+        }
+
+        Array.Sort(order, static (a, b) => a.Top != b.Top ? b.Top.CompareTo(a.Top) : a.At.CompareTo(b.At));
+        var given = corners.ToArray();
+        for (var i = 0; i < order.Length; i++) given.AsSpan(3 * order[i].At, 3).CopyTo(corners[(3 * i)..]);
+    }
+
     /// <summary>Shares the triangles out among the squares of the ground plan that their centres lie in.</summary>
     public Dictionary<(int Column, int Row), TriangleList> SplitByPlan(float side)
     {

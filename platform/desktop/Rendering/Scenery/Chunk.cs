@@ -56,9 +56,11 @@ internal sealed class Chunk(GL gl, ChunkKey key) : IDisposable
 
     private FacingOrder Merge()
     {
-        // Tall things first, so that the ground they hide is never shaded.
+        // Higher triangles first, so that seen from above what they hide is seldom shaded before it is hidden: a roof before its
+        // walls, a crown before its trunk, all before the ground. Where two are as high, the taller piece's comes first.
         Merged.Clear();
         foreach (var (piece, _) in _pieces.Values.OrderByDescending(p => p.Bounds.Max.Y)) Merged.Add(piece.Vertices, piece.Indices);
+        Merged.SortByHeight();
         _mesh.Fill(Merged);
         return new FacingOrder(Merged);
     }
