@@ -155,6 +155,39 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
     }
 
     [Fact]
+    public void WhatIsMadeForTheFrameIsComparedPartByPartSoThatAStillBlobBetweenTwoMovingOnesIsNotDrawn()
+    {
+        // The blobs under the three are made in this order, so the still one lies between the others in the frame's triangles.
+        var scene = Build("""
+            children:
+              - {name: Camera, at: [0, 40, -12], turn: [70, 0, 0], SceneCamera: {fieldOfView: 45}}
+              - {name: Sun, turn: [45, 90, 0], Sun: {}}
+              - {name: Ground, MeshView: {mesh: models/ground, isStatic: true}}
+              - {name: Left, at: [-14, 0, -6], scale: 0.5, MeshView: {mesh: models/block}}
+              - {name: Still, at: [0, 0, 10], scale: 0.5, MeshView: {mesh: models/block}}
+              - {name: Right, at: [14, 0, -6], scale: 0.5, MeshView: {mesh: models/block}}
+            """);
+        using var host = Show();
+        var (left, right, camera) = (scene["Left"], scene["Right"], scene.Get<SceneCamera>("Camera"));
+        Step(20);
+
+        var still = camera.WorldToScreen(scene["Still"].Position).Xy();
+        var (wrong, reached, drawn) = (new List<int>(), new List<int>(), host.FramesDrawn);
+        for (var frame = 0; frame < 15; frame++)
+        {
+            (left.Position, right.Position) = (left.Position + new Vector3(0.6f, 0, 0), right.Position - new Vector3(0.6f, 0, 0));
+            Step();
+            if (host.LastDrawn.Contains(still)) reached.Add(frame);
+            var shown = Screenshot.Take(new Rect(Vector2.Zero, Screen.Size));
+            if (!shown.Pixels.AsSpan().SequenceEqual(host.TakeShot(antialiased: false).Pixels)) wrong.Add(frame);
+        }
+
+        Assert.Equal(15, host.FramesDrawn - drawn);
+        Assert.Empty(wrong);
+        Assert.Empty(reached);
+    }
+
+    [Fact]
     public void OffEveryScreenItDrawsNothingAndBackInSightItDrawsAtOnce()
     {
         var scene = Build("""

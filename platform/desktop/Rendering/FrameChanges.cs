@@ -49,7 +49,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private ScreenVertex[] _quads = [], _drawnQuads = [];
     private QuadLook[] _looks = [], _drawnLooks = [];
     private MeshVertex[] _stream = [], _drawnStream = [];
-    private int _quadCount, _drawnQuadCount, _streamCount, _drawnStreamCount, _round;
+    private int[] _streamIndices = [], _drawnStreamIndices = [];
+    private bool[] _streamAtOnce = [];
+    private Dictionary<(Drawable?, SceneCamera), StreamPart> _parts = [], _drawnParts = [];
+    private readonly List<(int Drawn, int Now)> _streamDrawnNow = [];
+    private int _quadCount, _drawnQuadCount, _streamCount, _drawnStreamCount, _streamIndexCount, _drawnStreamIndexCount, _round;
     // What has to be drawn now, and what may wait for the next slow step.
     private readonly Patches _area = new(), _slow = new();
     private bool _urgent, _wholeNext = true, _withSlow, _streamWaits, _uiWaits, _onlyNoting;
@@ -65,7 +69,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     public Redraw Compare(Vector2 screen, int samples, int sceneryVersion,
         List<(SceneCamera Camera, SceneDrawList List, bool Keeps, bool Hidden)> cameras, UiDrawList ui, bool slowIsDue)
     {
-        (_urgent, _streamCount, _streamWaits, _uiWaits) = (false, 0, false, false);
+        (_urgent, _streamCount, _streamIndexCount, _streamWaits, _uiWaits) = (false, 0, 0, false, false);
+        _streamDrawnNow.Clear();
+        _parts.Clear();
         _area.Clear();
         _slow.Clear();
         _round++;
@@ -122,6 +128,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         !_seen.TryGetValue((view, camera), out var seen) || seen.Round != _round || float.IsNaN(seen.Now.Screen.X) is false
         && seen.Now.Screen.Max.X >= area.X && seen.Now.Screen.X <= area.Max.X && seen.Now.Screen.Max.Y >= area.Y && seen.Now.Screen.Y <= area.Max.Y;
 
+    /// <summary>Whether the drawable's triangles made for the frame, as last compared, reach into the area; true for any not compared.</summary>
+    public bool Reaches(Drawable drawable, SceneCamera camera, Rect area) =>
+        !_parts.TryGetValue((drawable, camera), out var part) || part.Round != _round || part.Screen.Max.X >= area.X
+        && part.Screen.X <= area.Max.X && part.Screen.Max.Y >= area.Y && part.Screen.Y <= area.Max.Y;
+
     /// <summary>What was compared last is now what the screen shows.</summary>
     public void Drawn()
     {
@@ -136,7 +147,16 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             (_drawnLooks, _looks) = (_looks, _drawnLooks);
         }
 
-        if (_withSlow || !_streamWaits) (_drawnStream, _stream, _drawnStreamCount) = (_stream, _drawnStream, _streamCount);
+        if (_withSlow || !_streamWaits)
+        {
+            (_drawnStream, _stream, _drawnStreamCount) = (_stream, _drawnStream, _streamCount);
+            (_drawnStreamIndices, _streamIndices, _drawnStreamIndexCount) = (_streamIndices, _drawnStreamIndices, _streamIndexCount);
+            (_drawnParts, _parts) = (_parts, _drawnParts);
+        }
+        else
+        {
+            foreach (var (drawn, now) in _streamDrawnNow) _drawnStream[drawn] = _stream[now];
+        }
         foreach (var (key, seen) in _seen)
         {
             if (seen.Round != _round) _seen.Remove(key);
@@ -161,7 +181,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             if (drawable is MeshView view) changed |= CompareView(view, camera, lens, rect, timeless: true);
         }
 
-        return CompareStream(list.Stream, lens, rect) | changed;
+        return CompareStream(list, camera, lens, rect) | changed;
     }
 
     private bool CompareView(MeshView view, SceneCamera camera, in Lens lens, Rect within, bool timeless)
@@ -230,40 +250,182 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         Vector4 Corner(int index) => Vector4.Transform(new Vector4(vertices[triangles[index]], 1), toClip);
     }
 
-    // The triangles made for the frame: the same at both ends, and differing in the middle.
-    private bool CompareStream(TriangleList stream, in Lens lens, Rect within)
+    // The triangles made for the frame, part by part: each drawable's and each blob's is compared with its own as last drawn, so
+    // that particles coming and going in one place do not shift the rest.
+    private bool CompareStream(SceneDrawList list, SceneCamera camera, in Lens lens, Rect within)
     {
-        var now = stream.Vertices;
-        var first = _streamCount;
-        Grow(ref _stream, first + now.Length);
-        now.CopyTo(_stream.AsSpan(first));
-        _streamCount += now.Length;
-        if (_onlyNoting) return true;
-
-        var drawn = _drawnStream.AsSpan(Math.Min(first, _drawnStreamCount), Math.Max(0, _drawnStreamCount - first));
-        var same = SamePrefix(now, drawn);
-        if (same == now.Length && same == drawn.Length) return false;
-
-        var middle = now[same..];
-        var drawnMiddle = drawn[same..];
-        var end = 0;
-        while (end < middle.Length && end < drawnMiddle.Length && middle[^(end + 1)] == drawnMiddle[^(end + 1)]) end++;
-        middle = middle[..^end];
-        drawnMiddle = drawnMiddle[..^end];
-        // Triangles that come and go, as particles do, may wait; so may all of them while each corner moves but a little.
-        var (toClip, paired, urgent) = (lens.WorldToClip, middle.Length == drawnMiddle.Length, false);
-        for (var i = 0; paired && !urgent && i < middle.Length; i++)
+        var stream = list.Stream;
+        var vertices = stream.Vertices;
+        var indices = stream.Indices;
+        var (first, firstIndex) = (_streamCount, _streamIndexCount);
+        Grow(ref _stream, first + vertices.Length);
+        Grow(ref _streamIndices, firstIndex + indices.Length);
+        vertices.CopyTo(_stream.AsSpan(first));
+        indices.CopyTo(_streamIndices.AsSpan(firstIndex));
+        (_streamCount, _streamIndexCount) = (first + vertices.Length, firstIndex + indices.Length);
+        var toClip = lens.WorldToClip;
+        foreach (var (owner, range) in list.StreamParts)
         {
-            if (middle[i] == drawnMiddle[i]) continue;
-            var (at, was) = (ToScreen(middle[i].Position, toClip, within), ToScreen(drawnMiddle[i].Position, toClip, within));
-            urgent = !(Vector2.Distance(at, was) < SmallStride) || !NearlySame(middle[i].Colour, drawnMiddle[i].Colour);
+            var (start, end) = (range.Start.Value, range.End.Value);
+            var (least, most) = (int.MaxValue, -1);
+            foreach (var index in indices[start..end]) (least, most) = (Math.Min(least, index), Math.Max(most, index));
+            var screen = _onlyNoting ? within : ScreenOf(vertices[least..(most + 1)], toClip, within);
+            _parts[(owner, camera)] = new StreamPart(firstIndex + start, end - start, first, least, most + 1 - least, screen, _round);
         }
 
-        var into = urgent ? _area : _slow;
-        foreach (var vertex in middle) Include(into, ToScreen(vertex.Position, toClip, within), within);
-        foreach (var vertex in drawnMiddle) Include(into, ToScreen(vertex.Position, toClip, within), within);
-        (_urgent, _streamWaits) = (_urgent | urgent, _streamWaits | !urgent);
+        if (_onlyNoting) return true;
+        var changed = false;
+        foreach (var (key, part) in _parts)
+        {
+            if (key.Item2 != camera) continue;
+            ref var drawn = ref CollectionsMarshal.GetValueRefOrNullRef(_drawnParts, key);
+            if (Unsafe.IsNullRef(ref drawn))
+            {
+                changed = true;
+                IncludeAll(_stream, _streamIndices, part, toClip, within);
+                continue;
+            }
+
+            drawn = drawn with { Round = _round };
+            changed |= ComparePart(part, drawn, toClip, within);
+        }
+
+        foreach (var (key, drawn) in _drawnParts)
+        {
+            if (key.Item2 != camera || drawn.Round == _round) continue;
+            changed = true;
+            IncludeAll(_drawnStream, _drawnStreamIndices, drawn, toClip, within);
+        }
+
+        return changed;
+    }
+
+    // A part that came, went or has other triangles than before, as particles do, may wait.
+    private void IncludeAll(MeshVertex[] vertices, int[] indices, StreamPart part, in Matrix4x4 toClip, Rect within)
+    {
+        var corners = indices.AsSpan(part.FirstIndex, part.IndexCount);
+        for (var t = 0; t + 2 < corners.Length; t += 3)
+        {
+            var (min, max, behind) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity), false);
+            for (var c = 0; c < 3; c++)
+            {
+                var at = ToScreen(vertices[part.Vertex(corners[t + c])].Position, toClip, within);
+                behind |= float.IsNaN(at.X);
+                (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+            }
+
+            IncludeTriangle(_slow, min, max, behind, within);
+        }
+
+        _streamWaits = true;
+    }
+
+    // The same triangles, some of whose corners moved: each is patched where it was and is, and may wait while it moves but a
+    // little. What is drawn now is noted as drawn at once, and so is all that shares a corner with it, so that what waits is
+    // still compared with what the screen shows of it.
+    private bool ComparePart(StreamPart part, StreamPart drawnPart, in Matrix4x4 toClip, Rect within)
+    {
+        var count = part.VertexCount;
+        var indices = _streamIndices.AsSpan(part.FirstIndex, part.IndexCount);
+        var now = _stream.AsSpan(part.Vertex(part.Least), count);
+        var drawn = _drawnStream.AsSpan(drawnPart.Vertex(drawnPart.Least), Math.Min(count, drawnPart.VertexCount));
+        if (count == drawnPart.VertexCount && now.SequenceEqual(drawn)
+            && indices.SequenceEqual(_drawnStreamIndices.AsSpan(drawnPart.FirstIndex, drawnPart.IndexCount))) return false;
+        if (count != drawnPart.VertexCount || !SameCorners(indices, part.Least, drawnPart))
+        {
+            IncludeAll(_stream, _streamIndices, part, toClip, within);
+            IncludeAll(_drawnStream, _drawnStreamIndices, drawnPart, toClip, within);
+            return true;
+        }
+
+        Grow(ref _streamAtOnce, count);
+        var atOnce = _streamAtOnce.AsSpan(0, count);
+        atOnce.Clear();
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var (a, b, c) = (indices[t] - part.Least, indices[t + 1] - part.Least, indices[t + 2] - part.Least);
+            if (now[a] == drawn[a] && now[b] == drawn[b] && now[c] == drawn[c]) continue;
+            if (Moves(now[a], drawn[a], toClip, within) || Moves(now[b], drawn[b], toClip, within) || Moves(now[c], drawn[c], toClip, within))
+            {
+                atOnce[a] = atOnce[b] = atOnce[c] = true;
+            }
+        }
+
+        // Whatever shares a corner with what is drawn now is drawn with it; going each way in turn, a strip is done in two rounds.
+        for (var (spread, forward) = (true, true); spread; forward = !forward)
+        {
+            spread = false;
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var t = forward ? i : indices.Length - 3 - i - indices.Length % 3;
+                var (a, b, c) = (indices[t] - part.Least, indices[t + 1] - part.Least, indices[t + 2] - part.Least);
+                if (atOnce[a] == atOnce[b] && atOnce[b] == atOnce[c]) continue;
+                (atOnce[a], atOnce[b], atOnce[c], spread) = (true, true, true, true);
+            }
+        }
+
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var (a, b, c) = (indices[t] - part.Least, indices[t + 1] - part.Least, indices[t + 2] - part.Least);
+            if (now[a] == drawn[a] && now[b] == drawn[b] && now[c] == drawn[c]) continue;
+            var (min, max, behind) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity), false);
+            foreach (var corner in (ReadOnlySpan<int>)[a, b, c])
+            {
+                var (at, was) = (ToScreen(now[corner].Position, toClip, within), ToScreen(drawn[corner].Position, toClip, within));
+                behind |= float.IsNaN(at.X) || float.IsNaN(was.X);
+                (min, max) = (Vector2.Min(Vector2.Min(min, at), was), Vector2.Max(Vector2.Max(max, at), was));
+            }
+
+            var urgent = atOnce[a];
+            IncludeTriangle(urgent ? _area : _slow, min, max, behind, within);
+            (_urgent, _streamWaits) = (_urgent | urgent, _streamWaits | !urgent);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (atOnce[i] && now[i] != drawn[i]) _streamDrawnNow.Add((drawnPart.Vertex(drawnPart.Least) + i, part.Vertex(part.Least) + i));
+        }
+
         return true;
+    }
+
+    // Further than a small thing may go before it has to be drawn, or of another colour.
+    private static bool Moves(in MeshVertex at, in MeshVertex was, in Matrix4x4 toClip, Rect within) =>
+        at != was && (!(Vector2.Distance(ToScreen(at.Position, toClip, within), ToScreen(was.Position, toClip, within)) < SmallStride)
+            || !NearlySame(at.Colour, was.Colour));
+
+    // Whether the part's triangles join the same corners as it did when drawn.
+    private bool SameCorners(ReadOnlySpan<int> indices, int least, StreamPart drawn)
+    {
+        var drawnIndices = _drawnStreamIndices.AsSpan(drawn.FirstIndex, drawn.IndexCount);
+        if (drawnIndices.Length != indices.Length) return false;
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if (indices[i] - least != drawnIndices[i] - drawn.Least) return false;
+        }
+
+        return true;
+    }
+
+    // Around the corners on the screen; one behind the camera may put them anywhere in its part.
+    private static Rect ScreenOf(ReadOnlySpan<MeshVertex> corners, in Matrix4x4 toClip, Rect within)
+    {
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var corner in corners)
+        {
+            var at = ToScreen(corner.Position, toClip, within);
+            if (float.IsNaN(at.X)) return within;
+            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+        }
+
+        return new Rect(min, max - min);
+    }
+
+    // A corner behind the camera may put its triangle anywhere in the camera's part; one beneath a cover is not seen.
+    private void IncludeTriangle(Patches into, Vector2 min, Vector2 max, bool behind, Rect within)
+    {
+        if (behind) (min, max) = (within.Min, within.Max);
+        if (!IsCovered(new Rect(min, max - min))) into.Include(min, max);
     }
 
     // Text typed or taken away shifts the quads after it, so the run that differs is found from both ends.
@@ -467,13 +629,6 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             : within.Min + (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * within.Size;
     }
 
-    // A point behind the camera may put its triangle anywhere in the camera's part; one beneath a cover is not seen.
-    private void Include(Patches into, Vector2 at, Rect within)
-    {
-        if (float.IsNaN(at.X)) into.Include(within.Min, within.Max);
-        else if (!IsCovered(new Rect(at, Vector2.Zero))) into.Include(at, at);
-    }
-
     // The box on the screen, cut where it crosses the near plane.
     private static Rect ToScreen(in Bounds box, in Lens lens, Rect within)
     {
@@ -532,6 +687,17 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
     private readonly record struct ViewLook(Matrix4x4 Pose, MeshData Mesh, int MeshVersion, Colour Tint, Vector2 Offset, string Shader,
         Texture? Texture, int TextureVersion, Rect Screen);
+
+    /// <summary>
+    /// Where a part of the stream lies in the buffers: its indices, where its camera's stream begins, whose indices count from
+    /// there, the least index and the number of vertices from it that the part holds, and where they lie on the screen. The
+    /// round is the last that found it.
+    /// </summary>
+    private readonly record struct StreamPart(int FirstIndex, int IndexCount, int StreamStart, int Least, int VertexCount, Rect Screen,
+        int Round)
+    {
+        public int Vertex(int index) => StreamStart + index;
+    }
 
     private record struct Seen(ViewLook Now, ViewLook Drawn, bool WasDrawn, bool Waits, int Round);
 }

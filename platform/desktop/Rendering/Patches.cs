@@ -3,26 +3,32 @@ using Platform.Ui;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// A few rectangles of whole pixels around everything that changed. Changes near each other share one; when there are too many,
-/// the two that grow least by it are joined. Each is drawn over on its own, so that two far corners do not redraw all between them.
+/// A few rectangles of whole pixels around everything that changed. A change joins the box that it grows least, if that adds
+/// but a few pixels, and two boxes are joined while that adds fewer pixels than drawing a patch of its own costs, or while there
+/// are too many. Each is drawn over on its own, so that two far corners do not redraw all between them, nor a long diagonal, such
+/// as a creek across the screen, all around it.
 /// </summary>
 internal sealed class Patches
 {
     public const int Most = 8;
 
-    // Closer than this, two patches are drawn as one: a draw call costs more than a few rows of pixels.
-    private const float Join = 24;
+    // A change that grows a box by fewer pixels than this joins it at once.
+    private const float JoinPixels = 1000;
+
+    // What drawing one more patch costs without a graphics card, as the pixels that cost as much: each draws again every loose
+    // thing and canvas quad that reaches it.
+    private const float PatchPixels = 15000;
 
     // Linear filtering and rounding reach a little past a quad's corners.
     private const float Margin = 2;
 
-    // Past this share of the screen, the patches are drawn as one.
-    private const float MostShare = 0.3f;
+    // While gathering, this many are held before the two that grow least by it are joined.
+    private const int Held = 2 * Most;
 
     // Beyond any screen, and still a finite width away from the other side.
     private const float Far = 1e6f;
 
-    private readonly (Vector2 Min, Vector2 Max)[] _boxes = new (Vector2, Vector2)[Most];
+    private readonly (Vector2 Min, Vector2 Max)[] _boxes = new (Vector2, Vector2)[Held];
     private readonly Rect[] _rects = new Rect[Most];
     private int _count, _rectCount;
 
@@ -37,14 +43,20 @@ internal sealed class Patches
     {
         if (float.IsNaN(min.X + min.Y + max.X + max.Y)) return;
         (min, max) = (Vector2.Clamp(min, new Vector2(-Far), new Vector2(Far)), Vector2.Clamp(max, new Vector2(-Far), new Vector2(Far)));
+        var (least, into) = (float.PositiveInfinity, -1);
         for (var i = 0; i < _count; i++)
         {
-            if (!Near(_boxes[i], (min, max))) continue;
-            _boxes[i] = (Vector2.Min(_boxes[i].Min, min), Vector2.Max(_boxes[i].Max, max));
+            var grown = Growth(_boxes[i], (min, max));
+            if (grown < least) (least, into) = (grown, i);
+        }
+
+        if (least < JoinPixels)
+        {
+            _boxes[into] = (Vector2.Min(_boxes[into].Min, min), Vector2.Max(_boxes[into].Max, max));
             return;
         }
 
-        if (_count == Most) JoinCheapest();
+        if (_count == Held) JoinCheapest();
         _boxes[_count++] = (min, max);
     }
 
@@ -54,38 +66,23 @@ internal sealed class Patches
         for (var i = 0; i < other._count; i++) Include(other._boxes[i].Min, other._boxes[i].Max);
     }
 
-    /// <summary>Turns the boxes into rectangles inside the screen, joining those that came to overlap.</summary>
+    /// <summary>Turns the boxes into rectangles inside the screen, joining those that cost less drawn as one.</summary>
     public void Finish(Rect screen)
     {
-        for (var joined = true; joined;)
-        {
-            joined = false;
-            for (var i = 0; i < _count && !joined; i++)
-            {
-                for (var j = i + 1; j < _count && !joined; j++)
-                {
-                    if (!Near(_boxes[i], _boxes[j])) continue;
-                    _boxes[i] = (Vector2.Min(_boxes[i].Min, _boxes[j].Min), Vector2.Max(_boxes[i].Max, _boxes[j].Max));
-                    _boxes[j] = _boxes[--_count];
-                    joined = true;
-                }
-            }
-        }
-
-        _rectCount = 0;
+        var kept = 0;
         for (var i = 0; i < _count; i++)
         {
             var (min, max) = _boxes[i];
-            min = new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)) - new Vector2(Margin);
-            max = new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)) + new Vector2(Margin);
-            var rect = new Rect(min, max - min).Within(screen);
-            if (rect.Width > 0 && rect.Height > 0) _rects[_rectCount++] = rect;
+            min = Vector2.Max(new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)) - new Vector2(Margin), screen.Min);
+            max = Vector2.Min(new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)) + new Vector2(Margin), screen.Max);
+            if (max.X > min.X && max.Y > min.Y) _boxes[kept++] = (min, max);
         }
 
-        // Each patch draws every canvas and loose thing that reaches it again, so many large ones cost more than one around all.
-        var (covered, around) = (0f, _rectCount > 0 ? _rects[0] : default);
-        foreach (var rect in Rects) (covered, around) = (covered + rect.Width * rect.Height, around.Around(rect));
-        if (_rectCount > 1 && covered > MostShare * screen.Width * screen.Height) (_rects[0], _rectCount) = (around, 1);
+        _count = kept;
+        while (_count > 1 && (JoinCheapest() < PatchPixels || _count > Most)) { }
+
+        _rectCount = 0;
+        for (var i = 0; i < _count; i++) _rects[_rectCount++] = new Rect(_boxes[i].Min, _boxes[i].Max - _boxes[i].Min);
     }
 
     public void SetWhole(Rect screen)
@@ -93,25 +90,29 @@ internal sealed class Patches
         (_rects[0], _rectCount, _count) = (screen, 1, 0);
     }
 
-    private static bool Near((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X - Join <= b.Max.X && b.Min.X - Join <= a.Max.X && a.Min.Y - Join <= b.Max.Y && b.Min.Y - Join <= a.Max.Y;
+    // The pixels that a box around both holds beyond them.
+    private static float Growth((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        AreaOf(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)) - AreaOf(a.Min, a.Max) - AreaOf(b.Min, b.Max);
 
-    private void JoinCheapest()
+    private static float AreaOf(Vector2 min, Vector2 max) => (max.X - min.X) * (max.Y - min.Y);
+
+    // Joins the two that grow least by it, unless that would add more than a patch costs while there are few enough; gives what
+    // it adds, or infinity if it joined none.
+    private float JoinCheapest()
     {
         var (best, bestI, bestJ) = (float.PositiveInfinity, 0, 1);
         for (var i = 0; i < _count; i++)
         {
             for (var j = i + 1; j < _count; j++)
             {
-                var grown = AreaOf(Vector2.Min(_boxes[i].Min, _boxes[j].Min), Vector2.Max(_boxes[i].Max, _boxes[j].Max))
-                    - AreaOf(_boxes[i].Min, _boxes[i].Max) - AreaOf(_boxes[j].Min, _boxes[j].Max);
+                var grown = Growth(_boxes[i], _boxes[j]);
                 if (grown < best) (best, bestI, bestJ) = (grown, i, j);
             }
         }
 
+        if (best >= PatchPixels && _count <= Most) return float.PositiveInfinity;
         _boxes[bestI] = (Vector2.Min(_boxes[bestI].Min, _boxes[bestJ].Min), Vector2.Max(_boxes[bestI].Max, _boxes[bestJ].Max));
         _boxes[bestJ] = _boxes[--_count];
-
-        static float AreaOf(Vector2 min, Vector2 max) => (max.X - min.X) * (max.Y - min.Y);
+        return best;
     }
 }

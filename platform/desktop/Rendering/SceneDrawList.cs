@@ -23,6 +23,12 @@ internal sealed class SceneDrawList
     /// <summary>The triangles made for this frame alone.</summary>
     public TriangleList Stream { get; } = new();
 
+    /// <summary>
+    /// The parts of <see cref="Stream"/> and what each belongs to: a drawable's own triangles, or the blob under a solid; the
+    /// gizmos' lines belong to nothing.
+    /// </summary>
+    public List<(Drawable? Owner, Range Indices)> StreamParts { get; } = [];
+
     public Range Blobs { get; private set; }
     public Range GizmoLines { get; private set; }
 
@@ -34,6 +40,7 @@ internal sealed class SceneDrawList
         Water.Clear();
         Blended.Clear();
         Stream.Clear();
+        StreamParts.Clear();
         (Blobs, GizmoLines) = (default, default);
     }
 
@@ -66,6 +73,7 @@ internal sealed class SceneDrawList
             var first = Stream.Indices.Length;
             (drawable as StreamedDrawable)?.AppendTo(Stream, lens);
             Blended.Add((DistanceTo(bounds), drawable, first..Stream.Indices.Length));
+            if (Stream.Indices.Length > first) StreamParts.Add((drawable, first..Stream.Indices.Length));
         }
 
         Chunks.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
@@ -76,6 +84,7 @@ internal sealed class SceneDrawList
         Blobs = blobsStart..Stream.Indices.Length;
         Gizmos.AppendTo(Stream, camera);
         GizmoLines = Blobs.End..Stream.Indices.Length;
+        if (GizmoLines.End.Value > GizmoLines.Start.Value) StreamParts.Add((null, GizmoLines));
 
         float DistanceTo(in Bounds box) => Vector3.DistanceSquared(box.Centre, lens.Position);
     }
@@ -92,7 +101,9 @@ internal sealed class SceneDrawList
         var centre = Vector3.Transform(box.Centre, pose) with { Y = pose.M42 };
 
         // Drawn a little nearer along the line of sight, it clears paving and slopes without seeming to float.
+        var first = Stream.Indices.Length;
         Stream.AddQuad(centre + fall - sight * 0.35f, right, ahead, BlobColour);
+        StreamParts.Add((view, first..Stream.Indices.Length));
 
         static Vector3 Level(Vector4 axis) => new(axis.X, 0, axis.Z);
     }

@@ -68,6 +68,7 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
         DrawPlain(list.Blobs, TextureCache.SoftDot);
         foreach (var (_, drawable, indices) in list.Blended)
         {
+            if (drawable is not MeshView && changes?.Reaches(drawable, camera, area) == false) continue;
             var fallback = drawable is ParticleEmitter { Mesh: null } ? TextureCache.SoftDot : null;
             var shader = Prepare(drawable.Material, drawable.Material.Texture ?? fallback);
             if (drawable is MeshView view) Draw(view, shader);

@@ -89,8 +89,10 @@ internal sealed class Surface : IDisposable
         var (from, to) = (Kept(whole), target?.Kept(whole) ?? whole);
         var (x0, y0, x1, y1) = ((int)from.X, (int)from.Y, (int)from.Max.X, (int)from.Max.Y);
 
-        // The window is addressed with its rows from the bottom, whichever way it keeps them.
+        // The window is addressed with its rows from the bottom, whichever way it keeps them. A copy is cut by the scissor too,
+        // which a patch drawn before may have left on.
         if (_fromTop != (target?._fromTop ?? false)) (y0, y1) = (y1, y0);
+        _gl.Disable(EnableCap.ScissorTest);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _frame);
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, target?._frame ?? 0);
         _gl.BlitFramebuffer(x0, y0, x1, y1, x0, (int)to.Y, x1, (int)to.Max.Y, parts, BlitFramebufferFilter.Nearest);
