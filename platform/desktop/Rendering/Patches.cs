@@ -17,7 +17,7 @@ internal sealed class Patches
 
     // What drawing one more patch costs without a graphics card, as the pixels that cost as much: each draws again every loose
     // thing and canvas quad that reaches it.
-    private const float PatchPixels = 15000;
+    private const float PatchPixels = 6000;
 
     // Linear filtering and rounding reach a little past a quad's corners.
     private const float Margin = 2;
@@ -66,7 +66,7 @@ internal sealed class Patches
         for (var i = 0; i < other._count; i++) Include(other._boxes[i].Min, other._boxes[i].Max);
     }
 
-    /// <summary>Turns the boxes into rectangles inside the screen, joining those that cost less drawn as one.</summary>
+    /// <summary>Turns the boxes into rectangles inside the screen that do not overlap, joining those that cost less drawn as one.</summary>
     public void Finish(Rect screen)
     {
         var kept = 0;
@@ -78,8 +78,9 @@ internal sealed class Patches
             if (max.X > min.X && max.Y > min.Y) _boxes[kept++] = (min, max);
         }
 
+        // Patches do not overlap, for what is blended in a patch must not be blended twice.
         _count = kept;
-        while (_count > 1 && (JoinCheapest() < PatchPixels || _count > Most)) { }
+        while (JoinOverlapping() || (_count > 1 && JoinCheapest() < float.PositiveInfinity)) { }
 
         _rectCount = 0;
         for (var i = 0; i < _count; i++) _rects[_rectCount++] = new Rect(_boxes[i].Min, _boxes[i].Max - _boxes[i].Min);
@@ -95,6 +96,24 @@ internal sealed class Patches
         AreaOf(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)) - AreaOf(a.Min, a.Max) - AreaOf(b.Min, b.Max);
 
     private static float AreaOf(Vector2 min, Vector2 max) => (max.X - min.X) * (max.Y - min.Y);
+
+    // Joins one pair that shares pixels, if there is one.
+    private bool JoinOverlapping()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            for (var j = i + 1; j < _count; j++)
+            {
+                var (a, b) = (_boxes[i], _boxes[j]);
+                if (a.Min.X >= b.Max.X || b.Min.X >= a.Max.X || a.Min.Y >= b.Max.Y || b.Min.Y >= a.Max.Y) continue;
+                _boxes[i] = (Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+                _boxes[j] = _boxes[--_count];
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     // Joins the two that grow least by it, unless that would add more than a patch costs while there are few enough; gives what
     // it adds, or infinity if it joined none.

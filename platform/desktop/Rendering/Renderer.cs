@@ -98,8 +98,19 @@ internal sealed class Renderer
         {
             if (camera.Target is not { } target) continue;
             var surface = _textures.SurfaceOf(target, quality.Samples);
-            DrawCamera(camera, list, surface, quality, keeps: false, area: null);
+            DrawCamera(camera, list, surface, quality, copies: false, area: null, keeps: false);
             surface.Resolve();
+        }
+
+        // A copy waits for all that is drawn before it to finish, so the kept scenery is copied into every patch before any is
+        // drawn over, and the patches are then drawn in one go.
+        var copiedFirst = fillsFrame && !anyHidden;
+        foreach (var area in redraw.Areas)
+        {
+            foreach (var (camera, list, keeps, hidden) in _cameras)
+            {
+                if (copiedFirst && keeps && camera.Target is null) CopyStill(camera, list, frame, quality, area);
+            }
         }
 
         foreach (var area in redraw.Areas)
@@ -108,7 +119,7 @@ internal sealed class Renderer
             if (!fillsFrame || anyHidden) Clear(frame, area);
             foreach (var (camera, list, keeps, hidden) in _cameras)
             {
-                if (camera.Target is null && !hidden) DrawCamera(camera, list, frame, quality, keeps, area);
+                if (camera.Target is null && !hidden) DrawCamera(camera, list, frame, quality, keeps && !copiedFirst, area, keeps);
             }
 
             frame.Bind();
@@ -133,15 +144,19 @@ internal sealed class Renderer
         foreach (ref var pixel in into.Pixels.AsSpan()) pixel |= Colour.Black.Packed;
     }
 
-    private void DrawCamera(SceneCamera camera, SceneDrawList list, Surface surface, Quality quality, bool keeps, Rect? area)
+    // Copies the kept scenery into the camera's part of the surface, or of an area of it.
+    private void CopyStill(SceneCamera camera, SceneDrawList list, Surface surface, Quality quality, Rect? area)
     {
         var part = area is { } within ? camera.PixelRect.Within(within) : camera.PixelRect;
-        if (keeps)
-        {
-            _still.CopyTo(surface, part, _scenery.Version, quality.StillSamples,
-                static given => given.Scene.DrawScenery(given.Camera, given.List, softShadows: true, area: null), (Scene: _scene, Camera: camera, List: list));
-        }
+        _still.CopyTo(surface, part, _scenery.Version, quality.StillSamples,
+            static given => given.Scene.DrawScenery(given.Camera, given.List, softShadows: true, area: null), (Scene: _scene, Camera: camera, List: list));
+    }
 
+    // Where the scenery is kept, it is copied here unless it has been already.
+    private void DrawCamera(SceneCamera camera, SceneDrawList list, Surface surface, Quality quality, bool copies, Rect? area, bool keeps)
+    {
+        var part = area is { } within ? camera.PixelRect.Within(within) : camera.PixelRect;
+        if (copies) CopyStill(camera, list, surface, quality, area);
         surface.Bind(camera.PixelRect);
         if (keeps) ScenePass.Scissor(_gl, part);
         else _scene.DrawScenery(camera, list, softShadows: quality.Samples > 0, area);
