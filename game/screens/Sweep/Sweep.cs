@@ -83,13 +83,15 @@ public sealed class Sweep : Component, IPressListener, IDragListener, IReleaseLi
     {
         if (!_isCleaning) return;
         Clean();
+        var share = CleanShare;
         RestoreFog();
-        PollutionMgr.Instance.AddPollution(-(CleanShare > ShareThatClearsAll ? 1 : CleanShare) * PollutionMgr.Instance.Pollution);
+        PollutionMgr.Instance.AddPollution(-(share > ShareThatClearsAll ? 1 : share) * PollutionMgr.Instance.Pollution);
     }
 
     private void RestoreFog()
     {
-        _fog.Texture = null;
+        // The stroke's mask is as large as the screen, and strokes are few: the next one makes its own.
+        (_fog.Texture, _sweepTex) = (null, new PixelTexture(1, 1));
         UIMgr.Instance.UpdateFog(_fogColorBak.R, _fogColorBak.G, _fogColorBak.B, _fogColorBak.A);
         (_cloth.AnchoredPosition, _hint.Active, _isCleaning) = (Vector2.Zero, true, false);
     }
