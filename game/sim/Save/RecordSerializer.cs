@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.Serialization;
-using System.Security.Cryptography;
 using System.Xml;
 
 /// <summary>A record's object graph as bytes, followed by their digest, so that a lost or changed byte is always noticed.</summary>
@@ -18,15 +17,15 @@ public sealed class RecordSerializer<T>
             _graph.WriteObject(writer, record);
         }
 
-        stream.Write(SHA256.HashData(stream.ToArray()));
+        stream.Write(Sha256.Of(stream.ToArray()));
         return stream.ToArray();
     }
 
     public bool TryDeserialize(byte[] bytes, [NotNullWhen(true)] out T? record)
     {
         record = null;
-        var length = bytes.Length - SHA256.HashSizeInBytes;
-        if (length <= 0 || !bytes.AsSpan(length).SequenceEqual(SHA256.HashData(bytes.AsSpan(0, length)))) return false;
+        var length = bytes.Length - Sha256.Bytes;
+        if (length <= 0 || !bytes.AsSpan(length).SequenceEqual(Sha256.Of(bytes.AsSpan(0, length)))) return false;
         try
         {
             using var reader = XmlDictionaryReader.CreateBinaryReader(bytes, 0, length, XmlDictionaryReaderQuotas.Max);

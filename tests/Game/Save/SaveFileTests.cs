@@ -39,6 +39,21 @@ public sealed class SaveFileTests : TestWorld
         }
     }
 
+    [Fact]
+    public void TheSealIsTheStandardDigestAcrossEveryBlockBoundary()
+    {
+        // Each length where the padding moves into a second block, or the data fills whole blocks, and a long save's length.
+        var random = new Random(7);
+        foreach (var length in new[] { 0, 1, 3, 55, 56, 57, 63, 64, 65, 119, 120, 128, 1000, 65_537 })
+        {
+            var data = new byte[length];
+            random.NextBytes(data);
+            Assert.Equal(System.Security.Cryptography.SHA256.HashData(data), Sha256.Of(data));
+        }
+
+        Assert.Equal("ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad", Convert.ToHexStringLower(Sha256.Of("abc"u8)));
+    }
+
     [Theory]
     [InlineData("empty")]
     [InlineData("cut")]
