@@ -30,6 +30,9 @@ public sealed class FacingOrder
     /// <summary>Those of all the triangles.</summary>
     public ReadOnlySpan<int> Indices => _ordered;
 
+    /// <summary>The indices in the order they were given.</summary>
+    public ReadOnlySpan<int> Given => _given;
+
     /// <summary>How many of the indices belong to triangles that may face the eye.</summary>
     public int FacingCount { get; private set; }
 

@@ -29,9 +29,10 @@ public sealed class TriangleList
         _indices.Clear();
     }
 
-    public void Add(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
+    /// <summary>Adds triangles whose indices count from <paramref name="firstIndexed"/>, as those of a run cut from a longer list do.</summary>
+    public void Add(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, int firstIndexed = 0)
     {
-        foreach (var index in indices) _indices.Add(_vertices.Count + index);
+        foreach (var index in indices) _indices.Add(_vertices.Count + index - firstIndexed);
         _vertices.AddRange(vertices);
     }
 

@@ -31,6 +31,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         _count = triangles.Indices.Length;
     }
 
+    /// <summary>Reads back the first of the vertices that <see cref="Fill"/> gave.</summary>
+    public void ReadVertices(Span<MeshVertex> into)
+    {
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
+        _gl.GetBufferSubData(BufferTargetARB.ArrayBuffer, 0, (nuint)(into.Length * sizeof(MeshVertex)), into);
+    }
+
     /// <summary>The same triangles in another order.</summary>
     public void Reorder(ReadOnlySpan<int> indices)
     {
