@@ -55,7 +55,8 @@ internal sealed record BenchReport(
     double CpuCoresStill,
     double CpuCoresVillage,
     double CpuCoresCovered,
-    double CpuCoresPan);
+    double CpuCoresPan,
+    double PanFramesPerSecond);
 
 /// <summary>Per-frame samples, summarised.</summary>
 internal sealed class Samples(int capacity)

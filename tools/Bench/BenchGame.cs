@@ -54,7 +54,7 @@ internal sealed class BenchGame(Vector2 size, string? shots) : WindowedGame(size
         Shot("village");
         var villageMb = ResidentMemory.NowMb;
         var cpuVillage = Cores();
-        var cpuPan = Cores(Drag());
+        var (cpuPan, panFps) = Paced(Drag());
         this.Hold(false);
         double cpuCovered;
         using (new CoverWindow()) cpuCovered = Cores();
@@ -82,16 +82,21 @@ internal sealed class BenchGame(Vector2 size, string? shots) : WindowedGame(size
             Samples.Round(cpuStill, 3),
             Samples.Round(cpuVillage, 3),
             Samples.Round(cpuCovered, 3),
-            Samples.Round(cpuPan, 3));
+            Samples.Round(cpuPan, 3),
+            Samples.Round(panFps, 1));
     }
 
     // In cores: the process's processor time over real time, after the state has settled.
-    private double Cores(Action? beforeEachFrame = null)
+    private double Cores(Action? beforeEachFrame = null) => Paced(beforeEachFrame).Cores;
+
+    // The cores, and the frames drawn each second.
+    private (double Cores, double FramesPerSecond) Paced(Action? beforeEachFrame = null)
     {
         Host.RunFor(Settle, beforeEachFrame);
-        var (used, began) = (Process.GetCurrentProcess().TotalProcessorTime, Stopwatch.GetTimestamp());
+        var (used, began, drawn) = (Process.GetCurrentProcess().TotalProcessorTime, Stopwatch.GetTimestamp(), Host.FramesDrawn);
         Host.RunFor(CpuSpan, beforeEachFrame);
-        return (Process.GetCurrentProcess().TotalProcessorTime - used).TotalSeconds / Stopwatch.GetElapsedTime(began).TotalSeconds;
+        var seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+        return ((Process.GetCurrentProcess().TotalProcessorTime - used).TotalSeconds / seconds, (Host.FramesDrawn - drawn) / seconds);
     }
 
     // A hand on the ground going steadily to and fro, a third of the screen each way every two seconds.
