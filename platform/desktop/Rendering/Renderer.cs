@@ -159,7 +159,13 @@ internal sealed class Renderer
         if (copies) CopyStill(camera, list, surface, quality, area);
         surface.Bind(camera.PixelRect);
         if (keeps) ScenePass.Scissor(_gl, part);
-        else _scene.DrawScenery(camera, list, softShadows: quality.Samples > 0, area);
+        else
+        {
+            _scene.DrawScenery(camera, list, softShadows: quality.Samples > 0, area);
+
+            // A software renderer shades nothing until it is handed what was set up: the scenery is shaded while the rest is.
+            _gl.Flush();
+        }
         if (area is { } only) _scene.DrawRest(camera, list, _changes, only);
         else _scene.DrawRest(camera, list);
     }
