@@ -155,6 +155,61 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
     }
 
     [Fact]
+    public void CanvasQuadsArePairedByWhatTheyShowSoThatTextGrowingWhileOthersMoveDrawsNoHazeAndNothingIsLeftWhereItWas()
+    {
+        // The first and the last quads move in every frame, and text grows on either side of a haze over the whole window, by a
+        // glyph already drawn, so that the sheet of glyphs stays as it was.
+        var scene = Build("""
+            children:
+              - {name: Camera, at: [12, 30, -21], turn: [50, -30, 0], SceneCamera: {fieldOfView: 45}}
+              - {name: Ground, MeshView: {mesh: models/ground, isStatic: true}}
+              - name: Canvas
+                Canvas: {}
+                children:
+                  - {name: Bob, UiRect: {anchor: top-left, at: [10, -10], size: [16, 16]}, Picture: {colour: '#f0f0f0'}}
+                  - {name: Count, UiRect: {anchor: top-left, at: [40, -10], size: [200, 30]}, Label: {text: 一, size: 20}}
+                  - {name: Haze, UiRect: {size: [3000, 3000]}, Picture: {colour: '#d0e0ff30'}}
+                  - {name: Tally, UiRect: {anchor: top-left, at: [40, -40], size: [200, 30]}, Label: {text: 一, size: 20}}
+                  - {name: Flick, UiRect: {anchor: bottom-left, at: [20, 20], size: [20, 20]}, Picture: {colour: '#3050c0'}}
+                  - {name: Fade, UiRect: {anchor: bottom-right, at: [-40, 20], size: [20, 20]}, Picture: {colour: '#c05030'}}
+                  - {name: Arrow, UiRect: {anchor: top-left, at: [10, -40], size: [16, 16]}, Picture: {colour: '#f0f0f0'}}
+            """);
+        using var host = Show();
+        var (bob, arrow, count, tally) = (scene["Canvas/Bob"], scene["Canvas/Arrow"], scene.Get<Label>("Canvas/Count"), scene.Get<Label>("Canvas/Tally"));
+        var (flick, fade) = (scene["Canvas/Flick"], scene.Get<Picture>("Canvas/Fade"));
+        Step(20);
+
+        var (wrong, widest) = (new List<int>(), 0f);
+        for (var frame = 0; frame < 8; frame++)
+        {
+            (bob.Position, arrow.Position) = (bob.Position + new Vector3(2, 0, 0), arrow.Position + new Vector3(2, 0, 0));
+            (count.Text, tally.Text) = (count.Text + "一", tally.Text + "一");
+            Step();
+            widest = Math.Max(widest, Math.Max(host.LastDrawn.Width, host.LastDrawn.Height));
+            var shown = Screenshot.Take(new Rect(Vector2.Zero, Screen.Size));
+            if (!shown.Pixels.AsSpan().SequenceEqual(host.TakeShot(antialiased: false).Pixels)) wrong.Add(frame);
+        }
+
+        Assert.Empty(wrong);
+        Assert.InRange(widest, 1, 260);
+
+        // While one quad fades too little to be drawn at once, another jumps away and back: where it was is drawn again. A frame
+        // drawn whole starts the slow step again, so neither of the two frames after it draws what waits.
+        var left = new Rect(Vector2.Zero, new Vector2(Screen.Size.X / 2, Screen.Size.Y));
+        host.TakeShot(antialiased: false);
+        foreach (var jump in new[] { 40f, -40f })
+        {
+            flick.Position += new Vector3(jump, 0, 0);
+            fade.Alpha -= 1f / 255;
+            Step();
+        }
+
+        var afterJumps = Screenshot.Take(left);
+        host.TakeShot(antialiased: false);
+        Assert.True(afterJumps.Pixels.AsSpan().SequenceEqual(Screenshot.Take(left).Pixels), "the jump left a trace");
+    }
+
+    [Fact]
     public void WhatIsMadeForTheFrameIsComparedPartByPartSoThatAStillBlobBetweenTwoMovingOnesIsNotDrawn()
     {
         // The blobs under the three are made in this order, so the still one lies between the others in the frame's triangles.

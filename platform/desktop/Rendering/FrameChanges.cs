@@ -37,6 +37,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     // A view that changes in place with no more triangles than this is patched where each of them lies, not around its box.
     private const int MostTriangles = 1024;
 
+    // Past this many canvas quads that came or went in one frame, the rest are paired by their place in the list.
+    private const int MostShifted = 48, Unreached = int.MinValue;
+
     // Closer than this on the screen since the last frame drawn, a thing may wait for the next slow step.
     private const float UnseenPixels = 1;
 
@@ -53,10 +56,17 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private bool[] _streamAtOnce = [];
     private Dictionary<(Drawable?, SceneCamera), StreamPart> _parts = [], _drawnParts = [];
     private readonly List<(int Drawn, int Now)> _streamDrawnNow = [];
+
+    // The canvas quads that wait, each with the one drawn that the screen still shows in its place; and for pairing them, how
+    // far each diagonal got and whether from below, and which came and went.
+    private readonly List<(int Now, int Drawn)> _uiWaiting = [];
+    private readonly int[] _reached = new int[(MostShifted + 1) * (2 * MostShifted + 1)];
+    private readonly bool[] _downward = new bool[(MostShifted + 1) * (2 * MostShifted + 1)];
+    private bool[] _came = [], _went = [];
     private int _quadCount, _drawnQuadCount, _streamCount, _drawnStreamCount, _streamIndexCount, _drawnStreamIndexCount, _round;
     // What has to be drawn now, and what may wait for the next slow step.
     private readonly Patches _area = new(), _slow = new();
-    private bool _urgent, _wholeNext = true, _withSlow, _streamWaits, _uiWaits, _onlyNoting;
+    private bool _urgent, _wholeNext = true, _withSlow, _streamWaits, _onlyNoting;
 
     /// <summary>The next comparison finds everything changed, as after the window was uncovered.</summary>
     public void ForgetDrawn() => _wholeNext = true;
@@ -69,7 +79,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     public Redraw Compare(Vector2 screen, int samples, int sceneryVersion,
         List<(SceneCamera Camera, SceneDrawList List, bool Keeps, bool Hidden)> cameras, UiDrawList ui, bool slowIsDue)
     {
-        (_urgent, _streamCount, _streamIndexCount, _streamWaits, _uiWaits) = (false, 0, 0, false, false);
+        (_urgent, _streamCount, _streamIndexCount, _streamWaits) = (false, 0, 0, false);
         _streamDrawnNow.Clear();
         _parts.Clear();
         _area.Clear();
@@ -141,11 +151,13 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         _drawnViews.AddRange(_views);
 
         // What waits is compared again with what the screen still shows of it.
-        if (_withSlow || !_uiWaits)
+        if (!_withSlow)
         {
-            (_drawnQuads, _quads, _drawnQuadCount) = (_quads, _drawnQuads, _quadCount);
-            (_drawnLooks, _looks) = (_looks, _drawnLooks);
+            foreach (var (now, drawn) in _uiWaiting) _drawnQuads.AsSpan(drawn * 4, 4).CopyTo(_quads.AsSpan(now * 4, 4));
         }
+
+        (_drawnQuads, _quads, _drawnQuadCount) = (_quads, _drawnQuads, _quadCount);
+        (_drawnLooks, _looks) = (_looks, _drawnLooks);
 
         if (_withSlow || !_streamWaits)
         {
@@ -428,12 +440,15 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         if (!IsCovered(new Rect(min, max - min))) into.Include(min, max);
     }
 
-    // Text typed or taken away shifts the quads after it, so the run that differs is found from both ends.
+    // Text typed or taken away, and pictures that come or go, shift the quads after them, while others change elsewhere, such as
+    // a bobbing arrow or scrolling text. So the quads are paired by what they show, in order: those paired that differ are drawn
+    // where they were and are, and may wait while they drift; those that came or went are drawn at once; the rest is the same.
     private void CompareUi(UiDrawList ui)
     {
         var vertices = ui.Vertices;
         var batches = ui.Batches;
         _quadCount = vertices.Length / 4;
+        _uiWaiting.Clear();
         Grow(ref _quads, vertices.Length);
         Grow(ref _looks, _quadCount);
         vertices.CopyTo(_quads);
@@ -447,60 +462,105 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
         var quads = _quads.AsSpan(0, vertices.Length);
         var drawnQuads = _drawnQuads.AsSpan(0, _drawnQuadCount * 4);
-        var looks = _looks.AsSpan(0, _quadCount);
-        var drawnLooks = _drawnLooks.AsSpan(0, _drawnQuadCount);
-        var start = Math.Min(SamePrefix<ScreenVertex>(quads, drawnQuads) / 4, looks.CommonPrefixLength(drawnLooks));
+        var start = Math.Min(SamePrefix<ScreenVertex>(quads, drawnQuads) / 4,
+            _looks.AsSpan(0, _quadCount).CommonPrefixLength(_drawnLooks.AsSpan(0, _drawnQuadCount)));
         if (start == _quadCount && start == _drawnQuadCount) return;
 
         var end = 0;
         while (start + end < _quadCount && start + end < _drawnQuadCount && SameQuad(_quadCount - 1 - end, _drawnQuadCount - 1 - end)) end++;
-        if (_quadCount != _drawnQuadCount)
+        var (nowEnd, drawnEnd) = (_quadCount - end, _drawnQuadCount - end);
+        var paired = Pair(start, nowEnd, drawnEnd);
+        var (q, d) = (start, start);
+        while (q < nowEnd || d < drawnEnd)
         {
-            IncludeShifted(quads, drawnQuads, start, end);
-            return;
+            // A quad that is gone counts as beneath a cover drawn after the place where it was.
+            if (d < drawnEnd && (q == nowEnd || (paired && _went[d - start])))
+            {
+                _urgent |= IncludeQuad(drawnQuads.Slice(d++ * 4, 4), q - 1);
+            }
+            else if (d == drawnEnd || (paired && _came[q - start]))
+            {
+                _urgent |= IncludeQuad(quads.Slice(q * 4, 4), q++);
+            }
+            else
+            {
+                ComparePaired(quads.Slice(q * 4, 4), drawnQuads.Slice(d * 4, 4), q++, d++);
+            }
+        }
+    }
+
+    // Marks the fewest quads from the first given that came and went, so that the rest pair in order with quads showing the
+    // same; false if more than a few dozen did, and then they pair by place. This is the shortest way through the grid of the
+    // two runs, where a step down is a quad that went, a step across one that came, and a diagonal a pair: for each number of
+    // steps, how far each diagonal gets.
+    private bool Pair(int start, int nowEnd, int drawnEnd)
+    {
+        var (now, drawn, width) = (nowEnd - start, drawnEnd - start, 2 * MostShifted + 1);
+        Grow(ref _came, now);
+        Grow(ref _went, drawn);
+        _came.AsSpan(0, now).Clear();
+        _went.AsSpan(0, drawn).Clear();
+        for (var steps = 0; steps <= MostShifted; steps++)
+        {
+            for (var k = -steps; k <= steps; k += 2)
+            {
+                var (x, down) = (0, false);
+                if (steps > 0)
+                {
+                    var below = k + 1 < steps && Reached(steps - 1, k + 1) is var b && b != Unreached && b - k <= drawn ? b : Unreached;
+                    var beside = k - 1 > -steps && Reached(steps - 1, k - 1) is var a && a != Unreached && a < now ? a + 1 : Unreached;
+                    (x, down) = (Math.Max(below, beside), below >= beside);
+                }
+
+                var at = steps * width + k + MostShifted;
+                _downward[at] = down;
+                if ((_reached[at] = x) == Unreached) continue;
+                var y = x - k;
+                while (x < now && y < drawn && ShowsSame(start + x, start + y)) (x, y) = (x + 1, y + 1);
+                _reached[at] = x;
+                if (x < now || y < drawn) continue;
+
+                for (var back = steps; back > 0; back--)
+                {
+                    var from = _downward[back * width + k + MostShifted] ? k + 1 : k - 1;
+                    var fromX = Reached(back - 1, from);
+                    if (from > k) _went[fromX - from] = true;
+                    else _came[fromX] = true;
+                    k = from;
+                }
+
+                return true;
+            }
         }
 
-        for (var q = start; q < _quadCount - end; q++)
-        {
-            if (SameQuad(q, q)) continue;
-            var now = quads.Slice(q * 4, 4);
-            var was = drawnQuads.Slice(q * 4, 4);
-            var urgent = looks[q] != drawnLooks[q] || !Drifts(now, was);
-            var seen = IncludeQuad(now, q, urgent) | IncludeQuad(was, q, urgent);
-            (_urgent, _uiWaits) = (_urgent | (seen && urgent), _uiWaits | (seen && !urgent));
-        }
+        return false;
 
+        int Reached(int steps, int k) => _reached[steps * width + k + MostShifted];
     }
 
     private bool SameQuad(int now, int drawn) =>
         _looks[now] == _drawnLooks[drawn] && _quads.AsSpan(now * 4, 4).SequenceEqual(_drawnQuads.AsSpan(drawn * 4, 4));
 
-    // Quads come or go in one place, such as a line of text beneath the page, and shift those after them, while another changes
-    // elsewhere, such as a bobbing arrow. The runs that differ are paired from their first quads or from their last, whichever
-    // finds fewer changed, and what is left of the longer run lies at the other end of it; the rest is the same and not drawn.
-    private void IncludeShifted(ReadOnlySpan<ScreenVertex> quads, ReadOnlySpan<ScreenVertex> drawnQuads, int start, int end)
+    // The same picture or glyph in the same batch, wherever it lies and whatever its colour.
+    private bool ShowsSame(int now, int drawn)
     {
-        var (nowEnd, drawnEnd) = (_quadCount - end, _drawnQuadCount - end);
-        var pairs = Math.Min(nowEnd, drawnEnd) - start;
-        var fromFirst = Differing(start, start, pairs) <= Differing(nowEnd - pairs, drawnEnd - pairs, pairs);
-        var (nowPaired, drawnPaired) = fromFirst ? (start, start) : (nowEnd - pairs, drawnEnd - pairs);
-        for (var i = 0; i < pairs; i++)
+        if (_looks[now] != _drawnLooks[drawn]) return false;
+        for (var i = 0; i < 4; i++)
         {
-            var (q, d) = (nowPaired + i, drawnPaired + i);
-            if (!SameQuad(q, d)) _urgent |= IncludeQuad(quads.Slice(q * 4, 4), q) | IncludeQuad(drawnQuads.Slice(d * 4, 4), q);
+            if (_quads[now * 4 + i].Uv != _drawnQuads[drawn * 4 + i].Uv) return false;
         }
 
-        // A quad that is gone counts as beneath a cover drawn after the place where it was.
-        var (left, goneAfter) = fromFirst ? (start + pairs, start + pairs - 1) : (start, start - 1);
-        for (var q = left; q < left + nowEnd - start - pairs; q++) _urgent |= IncludeQuad(quads.Slice(q * 4, 4), q);
-        for (var d = left; d < left + drawnEnd - start - pairs; d++) _urgent |= IncludeQuad(drawnQuads.Slice(d * 4, 4), goneAfter);
+        return true;
+    }
 
-        int Differing(int now, int drawn, int count)
-        {
-            var differing = 0;
-            for (var i = 0; i < count; i++) differing += SameQuad(now + i, drawn + i) ? 0 : 1;
-            return differing;
-        }
+    // A quad shown before and now, moved, recoloured or the same.
+    private void ComparePaired(ReadOnlySpan<ScreenVertex> now, ReadOnlySpan<ScreenVertex> was, int q, int d)
+    {
+        if (SameQuad(q, d)) return;
+        var urgent = _looks[q] != _drawnLooks[d] || !Drifts(now, was);
+        var seen = IncludeQuad(now, q, urgent) | IncludeQuad(was, q, urgent);
+        _urgent |= seen && urgent;
+        if (seen && !urgent) _uiWaiting.Add((q, d));
     }
 
     /// <summary>Whether the area lies wholly beneath one of the covers last found.</summary>
