@@ -6,7 +6,7 @@ namespace Platform.Desktop.Rendering;
 /// A few rectangles of whole pixels around everything that changed. A change joins the box that it grows least, if that adds
 /// but a few pixels, and two boxes are joined while that adds fewer pixels than drawing a patch of its own costs, or while there
 /// are too many. Each is drawn over on its own, so that two far corners do not redraw all between them, nor a long diagonal, such
-/// as a creek across the screen, all around it.
+/// as a creek across the screen, all around it. Where two overlap, what one shares with the other is cut out of it.
 /// </summary>
 internal sealed class Patches
 {
@@ -28,8 +28,11 @@ internal sealed class Patches
     // Beyond any screen, and still a finite width away from the other side.
     private const float Far = 1e6f;
 
-    private readonly (Vector2 Min, Vector2 Max)[] _boxes = new (Vector2, Vector2)[Held];
-    private readonly Rect[] _rects = new Rect[Most];
+    // Cutting overlaps out of boxes that cost more joined is given up after this many cuts, and the rest are joined.
+    private const int MostCuts = 64;
+
+    private (Vector2 Min, Vector2 Max)[] _boxes = new (Vector2, Vector2)[Held];
+    private Rect[] _rects = new Rect[Most];
     private int _count, _rectCount;
 
     public ReadOnlySpan<Rect> Rects => _rects.AsSpan(0, _rectCount);
@@ -78,10 +81,14 @@ internal sealed class Patches
             if (max.X > min.X && max.Y > min.Y) _boxes[kept++] = (min, max);
         }
 
-        // Patches do not overlap, for what is blended in a patch must not be blended twice.
+        // Patches do not overlap, for what is blended in a patch must not be blended twice; an overlap between two that would
+        // cost more joined, such as a bubble on a creek's bend, is cut out of one of them instead.
         _count = kept;
-        while (JoinOverlapping() || (_count > 1 && JoinCheapest() < float.PositiveInfinity)) { }
+        while (_count > 1 && JoinCheapest() < float.PositiveInfinity) { }
+        for (var cuts = 0; SplitOverlapping(cuts < MostCuts); cuts++) { }
+        while (JoinOverlapping()) { }
 
+        if (_rects.Length < _count) _rects = new Rect[_count * 2];
         _rectCount = 0;
         for (var i = 0; i < _count; i++) _rects[_rectCount++] = new Rect(_boxes[i].Min, _boxes[i].Max - _boxes[i].Min);
     }
@@ -113,6 +120,44 @@ internal sealed class Patches
         }
 
         return false;
+    }
+
+    // Joins one pair that shares pixels, if that adds fewer than a patch costs, or else, if it may, cuts what they share out of
+    // the second, which leaves up to four boxes of it above, below and beside the first; false if none overlap.
+    private bool SplitOverlapping(bool mayCut)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            for (var j = i + 1; j < _count; j++)
+            {
+                var (a, b) = (_boxes[i], _boxes[j]);
+                if (a.Min.X >= b.Max.X || b.Min.X >= a.Max.X || a.Min.Y >= b.Max.Y || b.Min.Y >= a.Max.Y) continue;
+                if (!mayCut) return false;
+                if (Growth(a, b) < PatchPixels)
+                {
+                    _boxes[i] = (Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+                    _boxes[j] = _boxes[--_count];
+                    return true;
+                }
+
+                _boxes[j] = _boxes[--_count];
+                var (low, high) = (Math.Max(b.Min.Y, a.Min.Y), Math.Min(b.Max.Y, a.Max.Y));
+                Add(b.Min, new Vector2(b.Max.X, low));
+                Add(new Vector2(b.Min.X, high), b.Max);
+                Add(new Vector2(b.Min.X, low), new Vector2(Math.Min(b.Max.X, a.Min.X), high));
+                Add(new Vector2(Math.Max(b.Min.X, a.Max.X), low), new Vector2(b.Max.X, high));
+                return true;
+            }
+        }
+
+        return false;
+
+        void Add(Vector2 min, Vector2 max)
+        {
+            if (max.X <= min.X || max.Y <= min.Y) return;
+            if (_boxes.Length == _count) Array.Resize(ref _boxes, _count * 2);
+            _boxes[_count++] = (min, max);
+        }
     }
 
     // Joins the two that grow least by it, unless that would add more than a patch costs while there are few enough; gives what
