@@ -210,6 +210,78 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
     }
 
     [Fact]
+    public void AHazeFoldedIntoAllBeneathItLooksAsOneBlendedOverItAndAChangeOfItRedrawsAll()
+    {
+        // Beneath the haze: the sky, the scenery kept while the camera rests, a glassy crate, a card in the world and one on the
+        // screen. Above it, one more card, which it must leave alone.
+        var scene = Build("""
+            children:
+              - {name: Camera, at: [12, 30, -21], turn: [50, -30, 0], SceneCamera: {fieldOfView: 60, background: '#6090d0'}}
+              - {name: Sun, turn: [45, 90, 0], Sun: {}}
+              - {name: Ground, MeshView: {mesh: models/ground, isStatic: true}}
+              - {name: Block, MeshView: {mesh: models/block, isStatic: true}}
+              - {name: Crate, at: [-8, 1, 4], scale: 0.5, MeshView: {mesh: models/block, material: {colour: '#ff202080'}}}
+              - name: Sign
+                at: [4, 8, 2]
+                scale: 0.05
+                Canvas: {inWorld: true, facesCamera: true}
+                UiRect: {size: [120, 60]}
+                children: [{UiRect: {anchor: fill}, Picture: {colour: '#ffe0a0c0'}}]
+              - name: Canvas
+                Canvas: {}
+                children:
+                  - {name: Beneath, UiRect: {anchor: bottom-left, at: [40, 40], size: [90, 60]}, Picture: {colour: '#20c04090'}}
+                  - {name: Haze, UiRect: {anchor: fill}, Picture: {colour: '#8f867280', isHaze: true}}
+                  - {name: Above, UiRect: {anchor: bottom-left, at: [90, 70], size: [90, 60]}, Picture: {colour: '#3050c0a0'}}
+            """);
+        using var host = Show();
+        var (crate, haze) = (scene["Crate"], scene.Get<Picture>("Canvas/Haze"));
+        Step(20);
+
+        // Drawn whole, with its scenery copied from the kept picture and with every sample drawn anew, it looks as if blended.
+        foreach (var alpha in new[] { 0.5f, 0.2f, 0.85f })
+        {
+            haze.Alpha = alpha;
+            foreach (var antialiased in new[] { false, true })
+            {
+                var folded = host.TakeShot(antialiased).Pixels.ToArray();
+                haze.IsHaze = false;
+                var blended = host.TakeShot(antialiased).Pixels;
+                haze.IsHaze = true;
+                Assert.True(Differs(folded, blended) <= 2, $"{alpha} {antialiased}: {Differs(folded, blended)} steps apart");
+            }
+        }
+
+        // Each frame shows what drawing it whole would, as the crate moves beneath the haze and the haze thickens.
+        var wrong = new List<int>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            crate.Position += new Vector3(1.2f, 0, 0);
+            if (frame % 10 == 9) haze.Alpha += 0.02f;
+            Step();
+            var shown = Screenshot.Take(new Rect(Vector2.Zero, Screen.Size));
+            if (!shown.Pixels.AsSpan().SequenceEqual(host.TakeShot(antialiased: false).Pixels)) wrong.Add(frame);
+        }
+
+        Assert.Empty(wrong);
+
+        // The most that any channel of any pixel differs by, in steps of 255.
+        static int Differs(uint[] a, uint[] b)
+        {
+            var most = 0;
+            for (var i = 0; i < a.Length; i++)
+            {
+                for (var shift = 0; shift < 24; shift += 8)
+                {
+                    most = Math.Max(most, Math.Abs((int)(a[i] >> shift & 0xff) - (int)(b[i] >> shift & 0xff)));
+                }
+            }
+
+            return most;
+        }
+    }
+
+    [Fact]
     public void WhatIsMadeForTheFrameIsComparedPartByPartSoThatAStillBlobBetweenTwoMovingOnesIsNotDrawn()
     {
         // The blobs under the three are made in this order, so the still one lies between the others in the frame's triangles.

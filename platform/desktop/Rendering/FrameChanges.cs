@@ -98,11 +98,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             seesScene |= !hidden;
         }
 
-        // So may the scenery and the light while every camera is hidden.
-        var whole = _wholeNext || screen != _screen || samples != _samples
+        // So may the scenery and the light while every camera is hidden. A haze folded into all beneath it changes all of it.
+        var whole = _wholeNext || screen != _screen || samples != _samples || ui.Haze != _haze
             || (seesScene && (sceneryVersion != _sceneryVersion || Sun.Light != _light))
             || !CollectionsMarshal.AsSpan(_views).SequenceEqual(CollectionsMarshal.AsSpan(_drawnViews));
-        (_screen, _samples, _sceneryVersion, _light) = (screen, samples, sceneryVersion, Sun.Light);
+        (_screen, _samples, _sceneryVersion, _light, _haze) = (screen, samples, sceneryVersion, Sun.Light, ui.Haze);
 
         // A frame drawn whole, as while the camera moves, only notes what it draws, for the next to compare with.
         _onlyNoting = whole;
@@ -179,6 +179,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private Vector2 _screen;
     private int _samples, _sceneryVersion;
     private Daylight _light;
+    private Colour _haze;
 
     // True if anything in this camera's list changed.
     private bool CompareViews(SceneCamera camera, SceneDrawList list)

@@ -98,7 +98,7 @@ internal sealed class Renderer
         {
             if (camera.Target is not { } target) continue;
             var surface = _textures.SurfaceOf(target, quality.Samples);
-            DrawCamera(camera, list, surface, quality, copies: false, area: null, keeps: false);
+            DrawCamera(camera, list, surface, quality, copies: false, area: null, keeps: false, haze: Colour.Clear);
             surface.Resolve();
         }
 
@@ -119,7 +119,8 @@ internal sealed class Renderer
             if (!fillsFrame || anyHidden) Clear(frame, area);
             foreach (var (camera, list, keeps, hidden) in _cameras)
             {
-                if (camera.Target is null && !hidden) DrawCamera(camera, list, frame, quality, keeps && !copiedFirst, area, keeps);
+                if (camera.Target is not null || hidden) continue;
+                DrawCamera(camera, list, frame, quality, keeps && !copiedFirst, area, keeps, _ui.List.Haze);
             }
 
             frame.Bind();
@@ -148,12 +149,14 @@ internal sealed class Renderer
     private void CopyStill(SceneCamera camera, SceneDrawList list, Surface surface, Quality quality, Rect? area)
     {
         var part = area is { } within ? camera.PixelRect.Within(within) : camera.PixelRect;
-        _still.CopyTo(surface, part, _scenery.Version, quality.StillSamples,
-            static given => given.Scene.DrawScenery(given.Camera, given.List, softShadows: true, area: null), (Scene: _scene, Camera: camera, List: list));
+        _still.CopyTo(surface, part, _scenery.Version, quality.StillSamples, _ui.List.Haze,
+            static given => given.Scene.DrawScenery(given.Camera, given.List, softShadows: true, area: null, haze: Colour.Clear),
+            (Scene: _scene, Camera: camera, List: list));
     }
 
-    // Where the scenery is kept, it is copied here unless it has been already.
-    private void DrawCamera(SceneCamera camera, SceneDrawList list, Surface surface, Quality quality, bool copies, Rect? area, bool keeps)
+    // Where the scenery is kept, it is copied here unless it has been already. All is drawn as it shows beneath the haze.
+    private void DrawCamera(SceneCamera camera, SceneDrawList list, Surface surface, Quality quality, bool copies, Rect? area, bool keeps,
+        Colour haze)
     {
         var part = area is { } within ? camera.PixelRect.Within(within) : camera.PixelRect;
         if (copies) CopyStill(camera, list, surface, quality, area);
@@ -161,13 +164,13 @@ internal sealed class Renderer
         if (keeps) ScenePass.Scissor(_gl, part);
         else
         {
-            _scene.DrawScenery(camera, list, softShadows: quality.Samples > 0, area);
+            _scene.DrawScenery(camera, list, softShadows: quality.Samples > 0, area, haze);
 
             // A software renderer shades nothing until it is handed what was set up: the scenery is shaded while the rest is.
             _gl.Flush();
         }
-        if (area is { } only) _scene.DrawRest(camera, list, _changes, only);
-        else _scene.DrawRest(camera, list);
+        if (area is { } only) _scene.DrawRest(camera, list, haze, _changes, only);
+        else _scene.DrawRest(camera, list, haze);
     }
 
     private void Clear(Surface frame, Rect area)
@@ -175,7 +178,8 @@ internal sealed class Renderer
         frame.Bind();
         ScenePass.Scissor(_gl, area);
         _gl.DepthMask(true);
-        _gl.ClearColor(0, 0, 0, 1);
+        var black = ScenePass.Beneath(_ui.List.Haze, Colour.Black);
+        _gl.ClearColor(black.R, black.G, black.B, black.A);
         _gl.Clear(Surface.ColourAndDepth);
     }
 }

@@ -19,6 +19,7 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
     private ShaderProgram _shader = null!;
     private Features? _inUse;
     private Lens _lens;
+    private Colour _haze;
 
     /// <summary>The variants of scene.glsl.</summary>
     [Flags]
@@ -26,14 +27,15 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
 
     /// <summary>
     /// Clears the camera's part of the surface, or of the area given, and draws the chunks there; a picture in motion can do with
-    /// plainer shadows. Leaves the scissor on that part.
+    /// plainer shadows. Every colour leaves as it would with the haze given blended over it. Leaves the scissor on that part.
     /// </summary>
-    public void DrawScenery(SceneCamera camera, SceneDrawList list, bool softShadows, Rect? area)
+    public void DrawScenery(SceneCamera camera, SceneDrawList list, bool softShadows, Rect? area, Colour haze)
     {
-        Begin(camera);
+        Begin(camera, haze);
         var sky = camera.Background ?? default;
+        var clear = Beneath(haze, new Colour(sky.R * sky.A, sky.G * sky.A, sky.B * sky.A, sky.A));
         Scissor(gl, area is { } part ? camera.PixelRect.Within(part) : camera.PixelRect);
-        gl.ClearColor(sky.R * sky.A, sky.G * sky.A, sky.B * sky.A, sky.A);
+        gl.ClearColor(clear.R, clear.G, clear.B, clear.A);
         gl.Clear(camera.Background is null ? Surface.ColourAndDepth & ~ClearBufferMask.ColorBufferBit : Surface.ColourAndDepth);
 
         Use(softShadows ? Features.Lit | Features.Soft : Features.Lit);
@@ -44,9 +46,9 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
     /// Draws all that is not scenery, or with a frame's changes all of it that reaches into an area of the screen. Leaves depth
     /// tested but not written, and blending on.
     /// </summary>
-    public void DrawRest(SceneCamera camera, SceneDrawList list, FrameChanges? changes = null, Rect area = default)
+    public void DrawRest(SceneCamera camera, SceneDrawList list, Colour haze, FrameChanges? changes = null, Rect area = default)
     {
-        Begin(camera);
+        Begin(camera, haze);
         foreach (var view in list.Solids)
         {
             if (changes is null || changes.Reaches(view, camera, area)) Draw(view, Prepare(view.Material, view.Material.Texture));
@@ -81,6 +83,10 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
 
     public void EndFrame() => _meshes.EndFrame();
 
+    /// <summary>A premultiplied colour as it shows beneath a premultiplied haze.</summary>
+    public static Colour Beneath(Colour haze, Colour colour) => new(colour.R * (1 - haze.A) + haze.R * colour.A,
+        colour.G * (1 - haze.A) + haze.G * colour.A, colour.B * (1 - haze.A) + haze.B * colour.A, colour.A);
+
     /// <summary>Turns the scissor on, around whole pixels of the surface bound.</summary>
     public static void Scissor(GL gl, Rect area)
     {
@@ -89,9 +95,9 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
         gl.Scissor((int)area.X, (int)area.Y, (uint)Math.Max(0, area.Width), (uint)Math.Max(0, area.Height));
     }
 
-    private void Begin(SceneCamera camera)
+    private void Begin(SceneCamera camera, Colour haze)
     {
-        (_lens, _inUse) = (camera.Lens, null);
+        (_lens, _inUse, _haze) = (camera.Lens, null, haze);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
@@ -114,6 +120,7 @@ internal sealed class ScenePass(GL gl, TextureCache textures, ShadowMaps shadows
         _shader.SetToClip(_lens.WorldToClip);
         _shader.Set("covers", 1f);
         _shader.Set("time", Clock.Now % RipplePeriod);
+        _shader.Set("veil", _haze);
         shadows.Light(_shader);
     }
 

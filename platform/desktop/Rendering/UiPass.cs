@@ -5,7 +5,8 @@ namespace Platform.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases over whatever the bound surface holds. The quads are handed over once a frame, and each patch draws only
-/// those that reach it: without a graphics card every corner costs, wherever the scissor is.
+/// those that reach it: without a graphics card every corner costs, wherever the scissor is. A haze the list has folded is not
+/// drawn, but those beneath it are drawn as they show through it.
 /// </summary>
 internal sealed unsafe class UiPass
 {
@@ -77,9 +78,12 @@ internal sealed unsafe class UiPass
         _gl.Disable(EnableCap.CullFace);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        var (haze, veiled) = (_list.Haze, _list.BatchesBeneathHaze);
+        _program.Set("veil", veiled > 0 ? haze : Colour.Clear);
         for (var b = 0; b < batches.Length; b++)
         {
             var (first, indices) = _runs[b];
+            if (b == veiled && veiled > 0) _program.Set("veil", Colour.Clear);
             if (indices == 0) continue;
             var batch = batches[b];
             ScenePass.Scissor(_gl, ClipOf(batch, area));

@@ -43,6 +43,16 @@ public sealed class UiDrawList
     public ReadOnlySpan<UiBatch> Batches => CollectionsMarshal.AsSpan(_batches);
 
     /// <summary>
+    /// The premultiplied colour of a haze over the whole screen that is not among the quads, or clear. Whatever lies beneath it,
+    /// the scene and the batches before <see cref="BatchesBeneathHaze"/>, is to leave its colour q as q·(1-a) + haze·q.a, which
+    /// is what blending the haze over it would give.
+    /// </summary>
+    public Colour Haze { get; private set; }
+
+    /// <summary>How many of the batches, from the first, lie beneath the haze.</summary>
+    public int BatchesBeneathHaze { get; private set; }
+
+    /// <summary>
     /// Which textures hide what lies beneath them. With it, a picture of one over the whole screen lets the next build leave out
     /// all drawn before it, as long as it still covers the screen then; without it every quad is built.
     /// </summary>
@@ -77,7 +87,7 @@ public sealed class UiDrawList
     // False if what was left out before the cover may show, for the cover no longer hides the whole screen.
     private bool AddCanvases(Node? from)
     {
-        (_cover, _hiddenUntil) = (null, from);
+        (_cover, _hiddenUntil, Haze, BatchesBeneathHaze) = (null, from, Colour.Clear, 0);
         _vertices.Clear();
         _batches.Clear();
         foreach (var canvas in UiSystem.Current.VisibleRoots())
@@ -139,19 +149,56 @@ public sealed class UiDrawList
         if (projection.IsUpright && Math.Abs(scale - mesh.Density) < 1e-3f * scale) origin = Vector3.Round(origin);
         var first = _vertices.Count;
         Add(BatchKind.Paint, mesh, projection with { Origin = origin }, look, clip, maskDepth);
-        if (_vertices.Count - first == 4 && maskDepth == 0 && !_inWorld && IsOpaque?.Invoke(_batches[^1].Texture) == true
-            && HidesScreen(CollectionsMarshal.AsSpan(_vertices)[first..], clip)) _cover = graphic.Node;
+        if (_vertices.Count - first != 4 || maskDepth != 0 || _inWorld) return;
+        var corners = CollectionsMarshal.AsSpan(_vertices)[first..];
+        if (!SpansScreen(corners, clip)) return;
+        if (IsOpaque?.Invoke(_batches[^1].Texture) == true && IsOfFullColour(corners)) _cover = graphic.Node;
+        else if (graphic is Picture { IsHaze: true } && Haze == Colour.Clear && IsPlain(mesh, look)) FoldHaze(corners[0].Colour, look);
     }
 
-    // One upright quad of full colour from corner to corner of the screen, and not clipped short of it.
-    private static bool HidesScreen(ReadOnlySpan<ScreenVertex> corners, Rect clip)
+    // One colour throughout, with no picture and not greyed.
+    private static bool IsPlain(UiMesh mesh, Look look)
+    {
+        if (mesh.Texture is not null || look.Grey) return false;
+        foreach (ref readonly var vertex in mesh.Vertices)
+        {
+            if (vertex.Uv != Vector2.Zero || vertex.Colour != mesh.Vertices[0].Colour) return false;
+        }
+
+        return true;
+    }
+
+    // The haze's quad, just added, is taken back out, and what was added before it may no longer join a batch with what follows.
+    private void FoldHaze(uint packed, Look look)
+    {
+        var colour = Colour.Unpack(packed);
+        var light = (1 + look.Light) * colour.A;
+        Haze = new Colour(colour.R * light, colour.G * light, colour.B * light, colour.A);
+        _vertices.RemoveRange(_vertices.Count - 4, 4);
+        if (_batches[^1].QuadCount == 1) _batches.RemoveAt(_batches.Count - 1);
+        else _batches[^1] = _batches[^1] with { QuadCount = _batches[^1].QuadCount - 1 };
+        BatchesBeneathHaze = _batches.Count;
+    }
+
+    private static bool IsOfFullColour(ReadOnlySpan<ScreenVertex> corners)
+    {
+        foreach (var corner in corners)
+        {
+            if (corner.Colour >> 24 != 0xff) return false;
+        }
+
+        return true;
+    }
+
+    // One upright quad from corner to corner of the screen, and not clipped short of it.
+    private static bool SpansScreen(ReadOnlySpan<ScreenVertex> corners, Rect clip)
     {
         var all = new Rect(Vector2.Zero, Screen.Size);
         if (clip.Within(all) != all) return false;
         var (least, most) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         foreach (var corner in corners)
         {
-            if (corner.Position.Z != 1 || corner.Colour >> 24 != 0xff) return false;
+            if (corner.Position.Z != 1) return false;
             (least, most) = (Vector2.Min(least, corner.Position.Xy()), Vector2.Max(most, corner.Position.Xy()));
         }
 
@@ -212,7 +259,8 @@ public sealed class UiDrawList
             _vertices.Add(new ScreenVertex(projection.Apply(vertex.Position), vertex.Uv, packed, shade));
         }
 
-        if (_batches is [.., var last] && last with { FirstQuad = batch.FirstQuad, QuadCount = batch.QuadCount } == batch)
+        if (_batches.Count > BatchesBeneathHaze && _batches[^1] is var last
+            && last with { FirstQuad = batch.FirstQuad, QuadCount = batch.QuadCount } == batch)
         {
             _batches[^1] = last with { QuadCount = last.QuadCount + batch.QuadCount };
         }

@@ -44,6 +44,12 @@ public sealed class Picture : Graphic
     /// <summary>See <see cref="UiShaders"/>.</summary>
     public Material? Material { get; set => Change(ref field, value); }
 
+    /// <summary>
+    /// Lies over all drawn before it. One of a single colour over the whole screen is folded into what is drawn beneath it
+    /// rather than blended over it, so it costs next to nothing; it should then change seldom, as each change redraws all.
+    /// </summary>
+    public bool IsHaze { get; set; }
+
     internal override bool IsInvisible => base.IsInvisible || Texture is { IsDestroyed: true };
 
     private protected override bool IsAlwaysStale => Material is not null;

@@ -1,4 +1,5 @@
-// Everything a scene camera draws. Colours leave premultiplied.
+// Everything a scene camera draws. Colours leave premultiplied, and as they would show beneath the veil, a premultiplied haze over
+// the whole screen: blending the veil over all drawn would give the same.
 //   POSED     has a pose, a tint and perhaps an alpha of its own; scenery has them baked in
 //   LIT       takes sun, shadows and haze
 //   SOFT      spends four samples on a shadow's edge
@@ -57,7 +58,7 @@ void main()
 #else
 uniform sampler2D picture, cover;
 uniform sampler2DShadow shadows;
-uniform vec4 sunlight, skylight, bounce, haze;
+uniform vec4 sunlight, skylight, bounce, haze, veil;
 uniform vec3 planScale, planOffset;
 uniform vec2 shadowSlant, hazeRamp;
 uniform float time, covers;
@@ -129,6 +130,8 @@ void main()
 #ifdef LIT
     colour.rgb = mix(colour.rgb * light(), haze.rgb, haze.a * clamp(hazeRamp.x / gl_FragCoord.w + hazeRamp.y, 0.0, 1.0));
 #endif
-    result = vec4(colour.rgb, covers) * alpha;
+    // Clamped first, as a colour is when it is stored.
+    result = clamp(vec4(colour.rgb, covers) * alpha, 0.0, 1.0);
+    result.rgb = result.rgb * (1.0 - veil.a) + veil.rgb * result.a;
 }
 #endif

@@ -1,4 +1,5 @@
-// The canvases: one premultiplied texture times a colour, which a disabled control turns grey.
+// The canvases: one premultiplied texture times a colour, which a disabled control turns grey. What lies beneath the veil, a
+// premultiplied haze over the whole screen, leaves as it would show beneath it.
 
 #ifdef VERTEX
 layout(location = 0) in vec3 position;
@@ -22,11 +23,14 @@ in vec2 uv;
 in vec4 tint;
 flat in float grey;
 uniform sampler2D picture;
+uniform vec4 veil;
 out vec4 result;
 
 void main()
 {
     vec4 colour = texture(picture, uv) * tint;
-    result = vec4(mix(colour.rgb, vec3(dot(colour, vec4(0.24, 0.48, 0.09, 0.17))), grey), colour.a);
+    // Clamped first, as a colour is when it is stored.
+    result = clamp(vec4(mix(colour.rgb, vec3(dot(colour, vec4(0.24, 0.48, 0.09, 0.17))), grey), colour.a), 0.0, 1.0);
+    result.rgb = result.rgb * (1.0 - veil.a) + veil.rgb * result.a;
 }
 #endif
