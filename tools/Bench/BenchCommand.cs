@@ -24,6 +24,7 @@ internal static class BenchCommand
     {
         if (VirtualDisplay.IsNeeded) return VirtualDisplay.RunAgain();
 
+        if (shots is not null) Directory.CreateDirectory(shots);
         var bench = new BenchGame(size, shots);
         var report = bench.Measure(frames);
         var faults = bench.TakeErrors();
