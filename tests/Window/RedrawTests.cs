@@ -210,7 +210,7 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
     }
 
     [Fact]
-    public void AHazeFoldedIntoAllBeneathItLooksAsOneBlendedOverItAndAChangeOfItRedrawsAll()
+    public void AHazeFoldedIntoAllBeneathItLooksAsOneBlendedOverItAndAChangeOfItRedrawsAllAtOnceOrAfterAWhileIfSmall()
     {
         // Beneath the haze: the sky, the scenery kept while the camera rests, a glassy crate, a card in the world and one on the
         // screen. Above it, one more card, which it must leave alone.
@@ -257,13 +257,27 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
         for (var frame = 0; frame < 30; frame++)
         {
             crate.Position += new Vector3(1.2f, 0, 0);
-            if (frame % 10 == 9) haze.Alpha += 0.02f;
+            if (frame % 10 == 9) haze.Alpha += 0.03f;
             Step();
-            var shown = Screenshot.Take(new Rect(Vector2.Zero, Screen.Size));
-            if (!shown.Pixels.AsSpan().SequenceEqual(host.TakeShot(antialiased: false).Pixels)) wrong.Add(frame);
+            if (!ShowsAsWhole()) wrong.Add(frame);
         }
 
         Assert.Empty(wrong);
+
+        // Thickened by a step of 255, it moves no pixel by more than a fade may, so it waits a while before it is drawn; by eight
+        // steps, it is drawn at once.
+        foreach (var (step, waits) in new[] { (1 / 255f, true), (8 / 255f, false) })
+        {
+            var drawn = host.FramesDrawn;
+            haze.Alpha += step;
+            Step();
+            Assert.Equal(waits, host.FramesDrawn == drawn);
+            Step(waits ? 150 : 1);
+            Assert.True(host.FramesDrawn > drawn && ShowsAsWhole(), $"{step * 255} steps");
+        }
+
+        bool ShowsAsWhole() => Screenshot.Take(new Rect(Vector2.Zero, Screen.Size)).Pixels.AsSpan()
+            .SequenceEqual(host.TakeShot(antialiased: false).Pixels);
 
         // The most that any channel of any pixel differs by, in steps of 255.
         static int Differs(uint[] a, uint[] b)

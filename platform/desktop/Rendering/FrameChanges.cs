@@ -43,6 +43,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     // Closer than this on the screen since the last frame drawn, a thing may wait for the next slow step.
     private const float UnseenPixels = 1;
 
+    // A colour that changed by no more steps of 255 than this in any channel may wait, and a haze that changes no pixel by more
+    // may wait for this long, in seconds.
+    private const int FadeSteps = 3;
+    private const float HazeWait = 2;
+
     // Something this small on the screen, a figure far off or a particle, may go this far before it has to be drawn.
     private const float SmallPixels = 40, SmallStride = 4;
 
@@ -99,10 +104,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         }
 
         // So may the scenery and the light while every camera is hidden. A haze folded into all beneath it changes all of it.
-        var whole = _wholeNext || screen != _screen || samples != _samples || ui.Haze != _haze
+        var whole = _wholeNext || screen != _screen || samples != _samples || HazeMoves(ui.Haze)
             || (seesScene && (sceneryVersion != _sceneryVersion || Sun.Light != _light))
             || !CollectionsMarshal.AsSpan(_views).SequenceEqual(CollectionsMarshal.AsSpan(_drawnViews));
-        (_screen, _samples, _sceneryVersion, _light, _haze) = (screen, samples, sceneryVersion, Sun.Light, ui.Haze);
+        (_screen, _samples, _sceneryVersion, _light) = (screen, samples, sceneryVersion, Sun.Light);
+        if (whole) (_haze, _hazeDiffersSince) = (ui.Haze, float.NaN);
 
         // A frame drawn whole, as while the camera moves, only notes what it draws, for the next to compare with.
         _onlyNoting = whole;
@@ -128,6 +134,39 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         if (whole) _area.SetWhole(all);
         else _area.Finish(all);
         return new Redraw(_area.Rects, whole);
+    }
+
+    /// <summary>
+    /// The haze to draw with, folded into all beneath it: the canvases' own, or while a small change of it waits, the one the
+    /// screen shows.
+    /// </summary>
+    public Colour Haze => _haze;
+
+    // A new haze is drawn at once unless it moves no pixel beneath it by more than a fade may before it has to be drawn; then it
+    // waits a while, so that a haze thickening by a step of 255 at a time does not redraw the whole screen at every step.
+    private bool HazeMoves(Colour haze)
+    {
+        if (haze == _haze)
+        {
+            _hazeDiffersSince = float.NaN;
+            return false;
+        }
+
+        if (float.IsNaN(_hazeDiffersSince)) _hazeDiffersSince = Clock.RealNow;
+        return haze.A == 0 || _haze.A == 0 || MostHazeChange(haze, _haze) > FadeSteps / 255f || Clock.RealNow - _hazeDiffersSince >= HazeWait;
+    }
+
+    // The most that a new haze changes any pixel beneath it: a colour q of opacity q.a leaves as q·(1-a) + haze·q.a, so it moves
+    // by q.a·Δhaze - q·Δa, which is greatest where q is nought or q.a.
+    private static float MostHazeChange(Colour now, Colour was)
+    {
+        var (most, thickens) = (0f, now.A - was.A);
+        foreach (var change in (ReadOnlySpan<float>)[now.R - was.R, now.G - was.G, now.B - was.B])
+        {
+            most = Math.Max(most, Math.Max(Math.Abs(change), Math.Abs(change - thickens)));
+        }
+
+        return most;
     }
 
     /// <summary>Whether the last comparison found a change that has to be drawn now.</summary>
@@ -180,6 +219,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private int _samples, _sceneryVersion;
     private Daylight _light;
     private Colour _haze;
+    private float _hazeDiffersSince = float.NaN;
 
     // True if anything in this camera's list changed.
     private bool CompareViews(SceneCamera camera, SceneDrawList list)
@@ -659,7 +699,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     {
         for (var shift = 0; shift < 32; shift += 8)
         {
-            if (Math.Abs((int)(a >> shift & 0xff) - (int)(b >> shift & 0xff)) > 3) return false;
+            if (Math.Abs((int)(a >> shift & 0xff) - (int)(b >> shift & 0xff)) > FadeSteps) return false;
         }
 
         return true;

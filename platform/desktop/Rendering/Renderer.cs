@@ -120,11 +120,11 @@ internal sealed class Renderer
             foreach (var (camera, list, keeps, hidden) in _cameras)
             {
                 if (camera.Target is not null || hidden) continue;
-                DrawCamera(camera, list, frame, quality, keeps && !copiedFirst, area, keeps, _ui.List.Haze);
+                DrawCamera(camera, list, frame, quality, keeps && !copiedFirst, area, keeps, _changes.Haze);
             }
 
             frame.Bind();
-            _ui.Draw(area);
+            _ui.Draw(area, _changes.Haze);
         }
 
         _gl.Disable(EnableCap.ScissorTest);
@@ -149,7 +149,7 @@ internal sealed class Renderer
     private void CopyStill(SceneCamera camera, SceneDrawList list, Surface surface, Quality quality, Rect? area)
     {
         var part = area is { } within ? camera.PixelRect.Within(within) : camera.PixelRect;
-        _still.CopyTo(surface, part, _scenery.Version, quality.StillSamples, _ui.List.Haze,
+        _still.CopyTo(surface, part, _scenery.Version, quality.StillSamples, _changes.Haze,
             static given => given.Scene.DrawScenery(given.Camera, given.List, softShadows: true, area: null, haze: Colour.Clear),
             (Scene: _scene, Camera: camera, List: list));
     }
@@ -178,7 +178,7 @@ internal sealed class Renderer
         frame.Bind();
         ScenePass.Scissor(_gl, area);
         _gl.DepthMask(true);
-        var black = ScenePass.Beneath(_ui.List.Haze, Colour.Black);
+        var black = ScenePass.Beneath(_changes.Haze, Colour.Black);
         _gl.ClearColor(black.R, black.G, black.B, black.A);
         _gl.Clear(Surface.ColourAndDepth);
     }

@@ -47,8 +47,8 @@ internal sealed unsafe class UiPass
         _uploaded = false;
     }
 
-    /// <summary>Draws the quads that reach into the area, and only there.</summary>
-    public void Draw(Rect area)
+    /// <summary>Draws the quads that reach into the area, and only there, those beneath the list's haze as they show through the one given.</summary>
+    public void Draw(Rect area, Colour haze)
     {
         var batches = _list.Batches;
         if (batches.IsEmpty) return;
@@ -78,7 +78,7 @@ internal sealed unsafe class UiPass
         _gl.Disable(EnableCap.CullFace);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
-        var (haze, veiled) = (_list.Haze, _list.BatchesBeneathHaze);
+        var veiled = _list.BatchesBeneathHaze;
         _program.Set("veil", veiled > 0 ? haze : Colour.Clear);
         for (var b = 0; b < batches.Length; b++)
         {
