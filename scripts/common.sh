@@ -40,7 +40,7 @@ need_packages() {
 build_if_stale() (
   cd "$root"
   stamp="artifacts/$(basename "$1").built"
-  if [ -f "$stamp" ] && [ -z "$(find platform framework game tools tests/Support ./*.props ${2:+"$2"} -newer "$stamp" -print -quit)" ]; then
+  if [ -f "$stamp" ] && [ -z "$(find platform framework game driver tools ./*.props ${2:+"$2"} -newer "$stamp" -print -quit)" ]; then
     return
   fi
   echo "Building..." >&2

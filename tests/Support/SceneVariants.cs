@@ -1,3 +1,5 @@
+using Driver;
+
 namespace Tests.Support;
 
 /// <summary>Loads a test scene with some of its text changed, such as a setting that only one test needs.</summary>

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Platform.Desktop;
 using Platform.Graphics;
 using Platform.Ui;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Text.Json;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 

@@ -1,10 +1,10 @@
 using Platform.Desktop;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 
 /// <summary>The whole game shown in a real window, whose frames the tool makes itself. Multisampling is off.</summary>
-internal abstract class WindowedGame(Vector2 size) : TestGame
+internal abstract class WindowedGame(Vector2 size) : HeadlessGame
 {
     protected DesktopHost Host { get; private set; } = null!;
 

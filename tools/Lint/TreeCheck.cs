@@ -1,3 +1,4 @@
+using Driver;
 using Orvan.AI.BT;
 
 namespace Village.Tool;
@@ -7,11 +8,11 @@ internal sealed class TreeCheck : IContentCheck
 {
     public void Run(LintReport report)
     {
-        using var game = new Tests.Support.TestGame();
+        using var game = new HeadlessGame();
         game.Start();
 
         // One step points into a row of the orders.
-        Tests.Support.Progress.Order();
+        Progress.Order();
         MsgOpenBill.Send();
 
         var content = World.Current.Content;

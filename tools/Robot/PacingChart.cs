@@ -1,5 +1,5 @@
 using System.Text;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 
@@ -54,8 +54,8 @@ internal static class RobotCommand
     {
         GameBoot.Start(new GameOptions { Channel = Channel.None, Robot = true });
         MsgEnterStage.Send();
-        while (!TestGame.Hud.Active && Clock.Now < 600) world.Step(0.1f);
-        return TestGame.Hud.Active;
+        while (!HeadlessGame.Hud.Active && Clock.Now < 600) world.Step(0.1f);
+        return HeadlessGame.Hud.Active;
     }
 
     private static void ShowProgress(Playthrough run, double hours)

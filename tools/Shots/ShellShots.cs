@@ -1,4 +1,4 @@
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 

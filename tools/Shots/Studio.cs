@@ -1,6 +1,6 @@
 using Platform.Desktop;
 using Platform.Ui;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 
@@ -14,7 +14,7 @@ internal interface IShotSeries
 }
 
 /// <summary>A test game that can be photographed. Without a folder it stays headless and takes no pictures.</summary>
-internal sealed class Studio(string? folder, Vector2 size) : TestGame
+internal sealed class Studio(string? folder, Vector2 size) : HeadlessGame
 {
     private const float SettleSeconds = 0.25f;
 

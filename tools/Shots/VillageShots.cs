@@ -1,5 +1,5 @@
 using Platform.Graphics;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 

@@ -1,5 +1,5 @@
 using Platform.Ui;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Tests.Support;
+using Driver;
 
 namespace Village.Tool;
 

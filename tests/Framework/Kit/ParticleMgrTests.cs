@@ -84,7 +84,7 @@ public class ParticleMgrTests : TestWorld
         Scene.Load("ParticlePool");
         Run(6);
         var show = Scene.Find("Show")!;
-        var playing = show.Get<Tests.Support.Fireworks>().Mgr;
+        var playing = show.Get<Driver.Fireworks>().Mgr;
 
         // A burst lasts about 1.2 s and each row gets one every 0.6 s, so two or three play and the pools hold the rest.
         Assert.All(new[] { 0, 1 }, code => Assert.InRange(playing.CountPlaying(code), 1, 3));

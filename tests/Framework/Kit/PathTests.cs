@@ -26,7 +26,7 @@ public class PathTests : TestWorld
             Assert.Equal(0, Vector3.Dot(way, right - left), 0.001f);
         }
 
-        var driver = road.Get<Tests.Support.RoadDriver>();
+        var driver = road.Get<Driver.RoadDriver>();
         path.GetPathPosAndMoveDir(driver.ProgressAt(Clock.Now), out var place, out _);
         AssertNear(place, Scene.Find("Village/Cart")!.Position);
     }
