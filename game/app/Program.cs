@@ -42,7 +42,7 @@ static int Play(World world, GameOptions options)
         if (!host.IsHeard) Console.WriteLine("Sound is off: no sound device was found.");
         GameBoot.Start(options);
         host.Run();
-        return 0;
+        return world.DataFolderHeldElsewhere ? 1 : 0;
     }
     catch (Exception fault) when (fault is DesktopException or ContentException)
     {

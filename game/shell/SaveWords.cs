@@ -13,6 +13,10 @@ public static class SaveWords
         ? $"大喇叭通知：村里的存档和备份都坏了，已经原样挪到一边，放在{folder}里。咱们从头干起！"
         : $"大喇叭通知：村里的存档坏了，已经原样挪到一边，放在{folder}里。咱们从头干起！";
 
+    /// <summary>Over the title, when another copy of the game has the village open.</summary>
+    public static string AlreadyOpen(string folder) =>
+        $"大喇叭通知：这个村子已经在另一个窗口里开着了，存档在{folder}。两边一起干，进度会互相盖掉，所以这边不进村，什么也不写。点一下就关上，回那个窗口接着干吧！";
+
     private static string Why(SaveFault fault) => fault switch
     {
         SaveFault.Full => "硬盘满了",

@@ -70,6 +70,54 @@ public sealed class PlayTests(VirtualScreen screen) : TestGame, IClassFixture<Vi
         Assert.False(this.IsShown("SaveTrouble/Words"));
     }
 
+    // The first copy is the test's own; each second one is started as a player would start it, by mistake, on the same folder.
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_the_village_is_open_writes_nothing_and_the_first_plays_on()
+    {
+        screen.Adopt();
+        StartAtTitle(new GameSetup { Adjust = options => options with { IsDrawn = true } });
+        using var host = _host!;
+        var first = screen.Window;
+        screen.Do($"windowmove --sync {first} 0 0 windowfocus {first}");
+        Click(Screen.Size / 2);
+        PlayUntil(() => Hud.Active);
+        Progress.Earn(4321);
+        DBSaver.Instance.Save();
+        var before = Files();
+
+        foreach (var command in (string[])["Village.Tool robot --hours 1", "Village.Tool soak --hours 1", "Village.App"])
+        {
+            var words = command.Split(' ');
+            using var second = RunningProgram.Ours(words[0], [.. words[1..], "--data-dir", DataFolder], screen.Display);
+            for (var patience = 0; words[0] == "Village.App" && !second.HasExited && patience < 200; patience++)
+            {
+                // Its tip goes at a tap, and the game with it.
+                if (screen.Do("search --onlyvisible --class .").FirstOrDefault(id => id != first) is { } window)
+                {
+                    screen.Do($"windowraise {window} windowmove --sync {window} 0 0 mousemove 640 360 click 1");
+                }
+                Thread.Sleep(300);
+            }
+
+            Assert.NotEqual(0, second.WaitForExit());
+            Assert.Contains(second.Errors, line => line.Contains($"the village in {DataFolder} is already open in another copy of the game"));
+            Assert.Equal(before, Files());
+        }
+
+        Progress.Earn(1000);
+        var earned = VillageMgr.Instance.Money;
+        screen.Do($"windowraise {first} windowfocus {first} key Escape");
+        PlayUntil(Views.IsOpen<ViewQuit>);
+        Click(this.Shown("BtnQuit").Rect.ScreenArea.Centre);
+        host.Run();
+        Start(new GameSetup());
+        Assert.Equal(earned, VillageMgr.Instance.Money);
+
+        // The lock file cannot be read while it is held, so what is compared is what any write changes.
+        Dictionary<string, (long, DateTime)> Files() => Directory.GetFiles(DataFolder, "*", SearchOption.AllDirectories)
+            .Select(path => new FileInfo(path)).ToDictionary(file => file.FullName, file => (file.Length, file.LastWriteTimeUtc));
+    }
+
     protected override void BootWorld(Func<WorldOptions, WorldOptions> adjust)
     {
         Boot(adjust);

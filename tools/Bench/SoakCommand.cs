@@ -15,16 +15,18 @@ internal static class SoakCommand
         var size = SceneCommand.SizeOption();
         var hours = new Option<int>("--hours") { Description = "Game hours to play.", DefaultValueFactory = _ => 14 };
         var drawEvery = new Option<int>("--draw-every") { Description = "Draw one frame in this many.", DefaultValueFactory = _ => 4 };
-        var command = new Command("soak", "Play a long game in a window, sampling memory each game hour.") { size, hours, drawEvery };
-        command.SetAction(given => Run(given.GetValue(size), Math.Max(1, given.GetValue(hours)), Math.Max(1, given.GetValue(drawEvery))));
+        var dataDir = new Option<string?>("--data-dir") { Description = "Go on from the save in this folder, and save there." };
+        var command = new Command("soak", "Play a long game in a window, sampling memory each game hour.") { size, hours, drawEvery, dataDir };
+        command.SetAction(given => Run(
+            given.GetValue(size), Math.Max(1, given.GetValue(hours)), Math.Max(1, given.GetValue(drawEvery)), given.GetValue(dataDir)));
         return command;
     }
 
-    private static int Run(Vector2 size, int hours, int drawEvery)
+    private static int Run(Vector2 size, int hours, int drawEvery, string? dataDir)
     {
         if (VirtualDisplay.IsNeeded) return VirtualDisplay.RunAgain();
 
-        var soak = new SoakGame(size, drawEvery);
+        var soak = new SoakGame(size, drawEvery, dataDir is null ? null : Path.GetFullPath(dataDir));
         var report = soak.Play(hours, sample => Console.WriteLine(
             $"hour {sample.Hour,2}: {sample.ResidentMb:F0} MB resident, {sample.HeapMb:F0} MB managed, {sample.FramesDrawn} frames drawn, "
             + $"task {sample.Task}"));
@@ -32,6 +34,7 @@ internal static class SoakCommand
         soak.CloseWindow();
         soak.Dispose();
         faults.ForEach(Console.Error.WriteLine);
+        if (report is null) return 1;
         Console.WriteLine(JsonSerializer.Serialize(report, JsonSerializerOptions.Web));
         return faults.Count == 0 ? 0 : 1;
     }
@@ -44,15 +47,19 @@ internal sealed record SoakSample(int Hour, double ResidentMb, double HeapMb, in
 internal sealed record SoakReport(double FirstMb, double LastMb, double PeakMb, int Hours, double WallMinutes, List<SoakSample> Samples);
 
 /// <summary>The test player at ten frames a game second, as headless, but in a window that shows some of the frames.</summary>
-internal sealed class SoakGame(Vector2 size, int drawEvery) : WindowedGame(size)
+internal sealed class SoakGame(Vector2 size, int drawEvery, string? dataFolder) : WindowedGame(size)
 {
     private const int FramesPerSecond = 10;
 
-    public SoakReport Play(int hours, Action<SoakSample> onHour)
+    /// <summary>The samples; null when another copy of the game has the data folder.</summary>
+    public SoakReport? Play(int hours, Action<SoakSample> onHour)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         using var resident = new ResidentMemory();
-        Start(new GameSetup { Robot = true });
+        StartAtTitle(new GameSetup { Robot = true, Adjust = options => dataFolder is null ? options : options with { DataFolder = dataFolder } });
+        if (Application.DataFolderHeldElsewhere) return null;
+        this.TapAt(Screen.Size / 2);
+        FinishLoading();
         DismissTips();
         var samples = new List<SoakSample> { Sample(0) };
         onHour(samples[0]);

@@ -53,6 +53,7 @@ internal static class RobotCommand
     private static bool EnterVillage(World world)
     {
         GameBoot.Start(new GameOptions { Channel = Channel.None, Robot = true });
+        if (Application.DataFolderHeldElsewhere) return false;
         MsgEnterStage.Send();
         while (!HeadlessGame.Hud.Active && Clock.Now < 600) world.Step(0.1f);
         return HeadlessGame.Hud.Active;

@@ -13,6 +13,8 @@ public sealed class LogFileAppender : LogAppender
 
     protected override void OnWake()
     {
+        // The folder is another copy's, and its log with it.
+        if (Application.DataFolderHeldElsewhere) return;
         try
         {
             var folder = Directory.CreateDirectory(Path.Combine(Application.DataFolder, "log"));

@@ -40,7 +40,8 @@ public sealed class ViewTip(UIType id) : GameView(id)
     public override void OnUpdate()
     {
         if (!TappedHere(released: false)) return;
-        var hasNextTask = !TaskMgr.Instance.IsLastTask;
+        // Over the title there is no task chain yet.
+        var hasNextTask = TaskMgr.Instance is { IsLastTask: false };
         if (tipType == TipType.TASK_START && hasNextTask)
         {
             TurnPage();

@@ -33,11 +33,18 @@ public static class GameBoot
         ContentTypes.Register([game, .. framework.Select(System.Reflection.Assembly.Load)]);
     }
 
-    /// <summary>Opens the title.</summary>
+    /// <summary>Opens the title. When another copy of the game has the data folder, the title only says so, and a tap ends the game.</summary>
     public static StageLoader Start(GameOptions options)
     {
         RegisterTypes();
+        var held = !Application.HoldDataFolder();
         Scene.Load("Title");
+        if (held)
+        {
+            Logger.Error($"the village in {Application.DataFolder} is already open in another copy of the game; this copy writes nothing there and ends.");
+            UIMgr.Instance.ShowTip(SaveWords.AlreadyOpen(Application.DataFolder));
+            return (StageLoader)SceneMgr.Instance;
+        }
 
         // The village's land and scenery take a good part of a second to build: while the title shows, not behind the loading screen.
         Model.BuildAhead("land", "scenery");

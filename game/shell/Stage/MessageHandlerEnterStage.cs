@@ -6,6 +6,13 @@ public sealed class MessageHandlerEnterStage : Handler<MsgEnterStage>
 {
     protected override void Handle(MsgEnterStage msg)
     {
+        // Another copy has the village open: the tap that read its tip ends this one.
+        if (Application.DataFolderHeldElsewhere)
+        {
+            Application.Quit();
+            return;
+        }
+
         var viewLoading = Views.Get<ViewLoading>();
         Views.Get<ViewMainMenu>().Close();
         viewLoading.Open(asLastSibling: false);

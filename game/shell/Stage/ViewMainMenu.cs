@@ -16,7 +16,10 @@ public sealed class ViewMainMenu(UIType id) : GameView(id)
     public override void Open(bool asLastSibling)
     {
         base.Open(asLastSibling);
-        _pressAnyKey.Node.Active = true;
+
+        // Another copy has the village open, so there is none to enter from here; a tip says so.
+        _pressAnyKey.Node.Active = !Application.DataFolderHeldElsewhere;
+        if (!_pressAnyKey.Node.Active) return;
         _pressAnyKey.FadeTo(0, 2).Eased(Ease.InQuad).Looped(-1, LoopKind.BackAndForth);
     }
 

@@ -9,6 +9,12 @@ public static class Application
     public static bool IsDebug => World.Current.Options.IsDebug;
     public static bool IsMobile => World.Current.Options.IsMobile;
 
+    /// <summary>Whether another copy of the game holds the data folder, so that this one must write nothing there.</summary>
+    public static bool DataFolderHeldElsewhere => World.Current.DataFolderHeldElsewhere;
+
+    /// <summary>Keeps other copies of the game out of the data folder while this one runs; false when one already holds it.</summary>
+    public static bool HoldDataFolder() => World.Current.HoldDataFolder();
+
     /// <summary>Asks the host to end the game after this frame.</summary>
     public static void Quit() => World.Current.QuitRequested = true;
 }

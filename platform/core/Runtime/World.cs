@@ -9,6 +9,7 @@ public enum FramePhase { Pointer, Physics, Tweens, Animation, Layout }
 public sealed class World : IDisposable
 {
     private readonly List<Action>[] _systems = [.. Enum.GetValues<FramePhase>().Select(_ => new List<Action>())];
+    private FolderHold? _folderHold;
 
     /// <summary>Makes a world and makes it the current one, ending any other.</summary>
     public World(WorldOptions options)
@@ -37,6 +38,9 @@ public sealed class World : IDisposable
     public Vector2 ScreenSize { get; set; }
     public bool QuitRequested { get; internal set; }
     public bool HasEnded { get; private set; }
+
+    /// <summary>Whether another program held the data folder when this world asked for it; this world then writes nothing there.</summary>
+    public bool DataFolderHeldElsewhere { get; private set; }
 
     internal Random Random { get; }
     internal ClockState Time { get; } = new();
@@ -74,6 +78,17 @@ public sealed class World : IDisposable
         Stage.DestroyDoomed();
     }
 
+    /// <summary>
+    /// Keeps every other program out of the data folder until this world ends; false when another program already holds it.
+    /// Two games writing one save would each write over what the other has done.
+    /// </summary>
+    public bool HoldDataFolder()
+    {
+        if (_folderHold is null && !DataFolderHeldElsewhere) _folderHold = FolderHold.Take(Options.DataFolder);
+        DataFolderHeldElsewhere = _folderHold is null;
+        return !DataFolderHeldElsewhere;
+    }
+
     public void ReportFocus(bool focused) => Tell(component => component.OnFocusChanged(focused));
 
     /// <summary>The player asked to close the window: true when a component keeps it open, to say something first.</summary>
@@ -99,6 +114,7 @@ public sealed class World : IDisposable
         HasEnded = true;
         Stage.DestroyAll();
         Ending?.Invoke();
+        _folderHold?.Dispose();
     }
 
     private void Run(FramePhase phase)

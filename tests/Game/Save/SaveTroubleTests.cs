@@ -91,6 +91,37 @@ public sealed class SaveTroubleTests : TestGame
         Assert.InRange(Calendar.Instance.Now.Year, 1978, 1990);
     }
 
+    // The other copy is stood for by a lock of the test's own on the folder, as the operating system holds it for a running game.
+    [Fact]
+    public void WhileAnotherCopyHoldsTheFolderTheTitleSaysSoWritesNothingThereAndATapEndsTheGame()
+    {
+        Start();
+        Progress.Earn(900);
+        var money = VillageMgr.Instance.Money;
+        World.Quit();
+        var before = Directory.GetFiles(DataFolder, "*", SearchOption.AllDirectories).ToDictionary(path => path, File.ReadAllBytes);
+
+        using (new FileStream(Path.Combine(DataFolder, "in-use.lock"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            StartAtTitle();
+            ExpectError("already open");
+            var tip = this.Shown("PanelNormal/Content/Words/Text").Get<Label>().Text;
+            Assert.Contains("已经在另一个窗口里开着了", tip);
+            Assert.Contains(DataFolder, tip);
+            this.TapAt(Screen.Size / 2);
+            Run(1);
+            Assert.True(World.QuitRequested, string.Join("\n", LogLines.Where(l => l.IsError).Select(l => l.Message + l.StackTrace)));
+            Assert.False(Hud.Active);
+            World.Quit();
+        }
+
+        Assert.Equal(before, Directory.GetFiles(DataFolder, "*", SearchOption.AllDirectories).ToDictionary(path => path, File.ReadAllBytes));
+
+        // Once the other copy has gone, this one is the keeper again.
+        Start();
+        Assert.Equal(money, VillageMgr.Instance.Money);
+    }
+
     private string QuitWords()
     {
         Press(Key.Escape);
