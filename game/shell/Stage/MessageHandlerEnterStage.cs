@@ -24,7 +24,9 @@ public sealed class MessageHandlerEnterStage : Handler<MsgEnterStage>
             FXMgr.Instance.StartBGM();
 
             // A tip is a pop-up, so the story waits until the player has read it.
-            if (DBSaver.Instance.LostFiles > 0) UIMgr.Instance.ShowTip(SaveWords.SetAside(DBSaver.Instance.LostFiles, DBSaver.Instance.Folder));
+            var saver = DBSaver.Instance;
+            if (saver.LostFiles > 0) UIMgr.Instance.ShowTip(SaveWords.SetAside(saver.LostFiles, saver.Folder));
+            else if (saver.LeftBehind is { } file) UIMgr.Instance.ShowTip(SaveWords.FromBackup(saver.GetDBPath(), file, saver.Folder));
         });
     }
 }

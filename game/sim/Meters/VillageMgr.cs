@@ -11,7 +11,10 @@ public sealed partial class VillageMgr : Singleton<VillageMgr>
     [Setting] private long _gdp;
     [Setting] private int _prosper;
     [Setting] private int _redflag = 1;
-    [Setting] private int _level = 1;
+    /// <summary>Nothing raises the village's level, so every village, and every save, is at the first.</summary>
+    public const int OnlyLevel = 1;
+
+    [Setting] private int _level = OnlyLevel;
 
     public long Money => _money;
     public long GDP => _gdp;

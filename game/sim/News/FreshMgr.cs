@@ -46,7 +46,7 @@ public sealed class FreshMgr : Singleton<FreshMgr>
         _freshList.SelectMany(kind => kind.Value, (kind, id) => new FreshData { freshType = kind.Key, id = id }));
 
     // A mark goes only when its row's panel is opened, so one without a row would stay for ever.
-    private static bool HasRow(FreshData mark) => mark.freshType switch
+    public static bool HasRow(FreshData mark) => mark.freshType switch
     {
         FreshType.BUILDING => BuildingMgr.Instance.buildingAsset.Get(mark.id) is not null,
         FreshType.PRODUCTION => ProductionMgr.Instance.GetTP(mark.id) is not null,

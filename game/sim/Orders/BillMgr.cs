@@ -27,6 +27,8 @@ public sealed partial class BillMgr : Singleton<BillMgr>
 
     public void RemoveUnacceptedBill(Bill bill) => _unacceptedBills.Remove(bill);
 
+    public bool IsClient(int groupID, int zoneID, int clientID) => _billClientAsset.GetClient(groupID, zoneID, clientID) is not null;
+
     public string GetClientName(Bill bill) => _billClientAsset.GetClientFullName(bill.groupID, bill.zoneID, bill.clientID) ?? "";
 
     public bool InAcceptedBills(ProductionTPData tp) => _acceptedBills.Exists(bill => bill.productionTP == tp);

@@ -4,7 +4,7 @@ using System.Runtime.Serialization;
 /// Keeps one record in a file, beside its previous good copy. At every moment of a save a whole file and a whole backup are on
 /// the device; nothing is read but plain files of a save's size, and a file that cannot be used is set aside, never deleted.
 /// </summary>
-public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds = null)
+public sealed class BinaryPersistency<T>(string filePath, Func<T, string?>? misfit = null)
     where T : class, new()
 {
     /// <summary>Far above any real save, which is a few kilobytes even for a whole village.</summary>
@@ -15,7 +15,7 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
 
     private readonly RecordSerializer<T> _bin = new();
     private readonly string _filePath = filePath;
-    private readonly Func<T, bool> _holds = holds ?? (_ => true);
+    private readonly Func<T, string?> _misfit = misfit ?? (_ => null);
 
     // Files that could be neither read nor moved aside. Nothing is written over them until they can be.
     private readonly HashSet<string> _stuck = [];
@@ -34,6 +34,9 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
     /// <summary>How many files the load set aside without finding a usable record, so that the game started anew.</summary>
     public int LostFiles { get; private set; }
 
+    /// <summary>When the load went on from the previous good copy: where the save it could not use is now; null otherwise.</summary>
+    public string? LeftBehind { get; private set; }
+
     /// <summary>Called with the name of each step of a save before it is taken, so that a test can stop the save there.</summary>
     public Action<string>? BeforeStep { get; set; }
 
@@ -44,7 +47,7 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
     /// <summary>Reads the file, or failing that the previous good copy, or failing that starts a new record.</summary>
     public void Load()
     {
-        (_data, Fault, LostFiles) = (null, null, 0);
+        (_data, Fault, LostFiles, LeftBehind) = (null, null, 0, null);
         _stuck.Clear();
         foreach (var path in new[] { TemporaryPath, NewBackupPath })
         {
@@ -52,18 +55,22 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
             else RemoveLeftOver(path);
         }
 
-        var setAside = 0;
+        var (setAside, leftBehind) = (0, _filePath);
         foreach (var path in new[] { _filePath, BackupPath })
         {
             switch (ReadOrSetAside(path))
             {
                 case { Record: { } record }:
                     Logger.Info($"success to load data from {path}.");
-                    if (path == BackupPath) Logger.Error($"{_filePath} could not be used, going on from the previous save.");
+                    if (path == BackupPath)
+                    {
+                        Logger.Error($"{_filePath} could not be used, going on from the previous save.");
+                        LeftBehind = leftBehind;
+                    }
                     _data = record;
                     return;
-                case { Present: true }:
-                    setAside++;
+                case { Present: true, Aside: var aside }:
+                    (setAside, leftBehind) = (setAside + 1, path == _filePath ? aside : leftBehind);
                     break;
             }
         }
@@ -85,11 +92,34 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
         }
         catch (Exception e) when (IsFileFault(e) || e is SerializationException)
         {
-            var inTheWay = new[] { _filePath, BackupPath, TemporaryPath, NewBackupPath }.Any(Directory.Exists);
-            Fault = _stuck.Count > 0 ? SaveFault.Stuck : inTheWay ? SaveFault.InTheWay : SaveFaults.Of(e);
-            Logger.Error($"fail to save data to {_filePath}: {e.Message}");
-            RemoveLeftOver(TemporaryPath);
+            Failed(e);
         }
+    }
+
+    /// <summary>
+    /// Writes the record beside the save and removes it again, leaving the save and its backup as they are, so that a folder that
+    /// may not be written or a full device is known from the start rather than at the first save.
+    /// </summary>
+    public void TryWriting()
+    {
+        if (_data is null) return;
+        try
+        {
+            WriteTemporary(_bin.Serialize(_data));
+            File.Delete(TemporaryPath);
+        }
+        catch (Exception e) when (IsFileFault(e) || e is SerializationException)
+        {
+            Failed(e);
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        var inTheWay = new[] { _filePath, BackupPath, TemporaryPath, NewBackupPath }.Any(Directory.Exists);
+        Fault = _stuck.Count > 0 ? SaveFault.Stuck : inTheWay ? SaveFault.InTheWay : SaveFaults.Of(e);
+        Logger.Error($"fail to save data to {_filePath}: {e.Message}");
+        RemoveLeftOver(TemporaryPath);
     }
 
     private void Replace(byte[] bytes)
@@ -97,17 +127,12 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
         // A file that was out of reach at the start is further on than what is being played, so it goes aside, not under.
         foreach (var path in _stuck.ToArray())
         {
-            if (!SetAside(path, "could not be read at the start")) throw new IOException($"{path} could not be read, and cannot be moved aside.");
+            if (SetAside(path, "could not be read at the start") is null) throw new IOException($"{path} could not be read, and cannot be moved aside.");
             _stuck.Remove(path);
         }
 
         Step("write");
-        Directory.CreateDirectory(Folder);
-        using (var file = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(bytes);
-            file.Flush(flushToDisk: true);
-        }
+        WriteTemporary(bytes);
 
         // Either file may have been damaged since the load, and a damaged one must neither be lost nor push out a good backup.
         if (ReadOrSetAside(_filePath).Record is not null)
@@ -121,6 +146,14 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
         File.Move(TemporaryPath, _filePath, overwrite: true);
         Step("flush");
         DiskFiles.FlushFolder(Folder);
+    }
+
+    private void WriteTemporary(byte[] bytes)
+    {
+        Directory.CreateDirectory(Folder);
+        using var file = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        file.Write(bytes);
+        file.Flush(flushToDisk: true);
     }
 
     // The current save becomes the backup under a new name first, which then replaces the old backup in one rename.
@@ -140,15 +173,16 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
 
     private void Step(string name) => BeforeStep?.Invoke(name);
 
-    /// <summary>What the path held: nothing, a usable record, or something that was set aside or left where it was.</summary>
-    private (bool Present, T? Record) ReadOrSetAside(string path)
+    /// <summary>What the path held: nothing, a usable record, or something that was set aside (and where it is now) or left where it was.</summary>
+    private (bool Present, T? Record, string Aside) ReadOrSetAside(string path)
     {
-        if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null) return (false, null);
+        if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null) return (false, null, path);
         string damage;
         try
         {
-            if (_bin.TryDeserialize(ReadBytes(path), out var record) && _holds(record)) return (true, record);
-            damage = "is damaged";
+            if (!_bin.TryDeserialize(ReadBytes(path), out var record)) damage = "is damaged";
+            else if (_misfit(record) is { } misfit) damage = $"is damaged ({misfit} is out of range)";
+            else return (true, record, path);
         }
         catch (Exception e)
         {
@@ -156,25 +190,27 @@ public sealed class BinaryPersistency<T>(string filePath, Func<T, bool>? holds =
             damage = $"could not be read ({e.Message.TrimEnd('.')})";
         }
 
-        if (!SetAside(path, damage)) _stuck.Add(path);
-        return (true, null);
+        var aside = SetAside(path, damage);
+        if (aside is null) _stuck.Add(path);
+        return (true, null, aside ?? path);
     }
 
-    private static bool SetAside(string path, string damage)
+    /// <summary>Moves the path to a new name beside it, and gives that name; null when it could not be moved.</summary>
+    private static string? SetAside(string path, string damage)
     {
-        if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null) return true;
+        if (!Path.Exists(path) && new FileInfo(path).LinkTarget is null) return path;
         var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !Path.Exists(name));
         try
         {
             if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, aside);
             else File.Move(path, aside);
             Logger.Error($"{path} {damage}, and has been set aside as {aside}.");
-            return true;
+            return aside;
         }
         catch (Exception e) when (IsFileFault(e))
         {
             Logger.Error($"{path} {damage}, and could not be set aside: {e.Message}");
-            return false;
+            return null;
         }
     }
 

@@ -23,11 +23,14 @@ public sealed class DBSaver : Singleton<DBSaver>
     /// <summary>How many files the load set aside when it found nothing usable and started the village anew.</summary>
     public int LostFiles => _bin.LostFiles;
 
+    /// <summary>When the village goes on from the backup: where the save that could not be used is now; null otherwise.</summary>
+    public string? LeftBehind => _bin.LeftBehind;
+
     protected override void OnWake()
     {
         base.OnWake();
         var path = GetDBPath();
-        _bin = new BinaryPersistency<DBData>(path, SaveLimits.Hold);
+        _bin = new BinaryPersistency<DBData>(path, data => SaveLimits.Misfit(data) ?? SavedIds.Misfit(data));
         Logger.Info($"the application db file is {path}.");
     }
 
@@ -66,6 +69,7 @@ public sealed class DBSaver : Singleton<DBSaver>
         TechMgr.Instance.OnLoaded();
 
         _loaded = true;
+        _bin.TryWriting();
         CallEvery(Save, _saveInterval, _saveInterval);
     }
 

@@ -4,26 +4,23 @@
 /// </summary>
 public static class SaveLimits
 {
-    /// <summary>
-    /// The clock starts in 1978 and a whole game lasts some ten game years; the rules add at most a month or a loan's days to a
-    /// date, which stays far inside what a date can hold.
-    /// </summary>
-    public static readonly DateTime Earliest = new(1900, 1, 1), Latest = new(3000, 1, 1);
-
     /// <summary>A thousand times the output value of a finished village, and a million times below where sums overflow.</summary>
     public const long MostMoney = 1_000_000_000_000_000;
 
-    public static bool Hold(DBData data) =>
-        Dates(data).All(IsDate)
-        && new[] { data.money, data.gdp }.All(sum => Math.Abs(sum) <= MostMoney)
-        && Fractions(data).All(float.IsFinite);
+    /// <summary>What in the record the rules cannot hold, in words for the log; null when it all fits.</summary>
+    public static string? Misfit(DBData data)
+    {
+        if (Dates(data).FirstOrDefault(text => !IsDate(text)) is { } date) return $"date {date}";
+        if (new[] { data.money, data.gdp }.Any(sum => Math.Abs(sum) > MostMoney)) return $"money {data.money} or output value {data.gdp}";
+        return Fractions(data).All(float.IsFinite) ? null : "a number that is not finite";
+    }
 
     // A text that is no date at all costs only its own item, which each manager handles; a far date reaches every rule.
-    private static bool IsDate(string? text) => !GameDate.TryParse(text, out var date) || (date >= Earliest && date < Latest);
+    private static bool IsDate(string? text) => !GameDate.TryParse(text, out var date) || GameDate.IsKept(date);
 
     private static IEnumerable<string?> Dates(DBData data) =>
     [
-        data.nowTimeStr, data.nextContestResultPublishDay, data.Loan?.expireDate,
+        data.nowTimeStr, data.dailyRulesDay, data.nextContestResultPublishDay, data.Loan?.expireDate,
         .. (data.stocks ?? []).Select(stock => stock?.curDateTime),
     ];
 

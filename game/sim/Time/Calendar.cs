@@ -20,7 +20,16 @@ public sealed class Calendar : Singleton<Calendar>
     /// <summary>Whether the day last raised is one whose rules had not run before, in this start or an earlier one.</summary>
     public bool DayIsNew { get; private set; }
 
-    public DateTime Now => _startLevelDateTime.AddSeconds(_elapseTimeSinceLevelLoad / Math.Max(1, gameOneDayEqualSeconds) * SecondsPerDay);
+    /// <summary>The game's date and time; it stops at the last day the game keeps.</summary>
+    public DateTime Now
+    {
+        get
+        {
+            var days = _elapseTimeSinceLevelLoad / Math.Max(1, gameOneDayEqualSeconds);
+            var left = (GameDate.Last - _startLevelDateTime).TotalDays;
+            return days >= left ? GameDate.Last : _startLevelDateTime.AddSeconds(days * SecondsPerDay);
+        }
+    }
 
     protected override void OnWake()
     {

@@ -246,7 +246,7 @@ public sealed class SaveFileTests : TestWorld
     {
         SaveMoney(1, 2);
         var record = Load().Data!;
-        var far = GameDate.ToText(new DateTime(9999, 12, 31, 23, 0, 0));
+        const string far = "12/31/9999 23:00:00";
         switch (field)
         {
             case "date": record.nowTimeStr = far; break;
@@ -309,7 +309,7 @@ public sealed class SaveFileTests : TestWorld
 
     private BinaryPersistency<DBData> Load(string? path = null)
     {
-        var file = new BinaryPersistency<DBData>(path ?? SavePath, SaveLimits.Hold);
+        var file = new BinaryPersistency<DBData>(path ?? SavePath, SaveLimits.Misfit);
         file.Load();
         return file;
     }

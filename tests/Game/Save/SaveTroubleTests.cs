@@ -68,9 +68,16 @@ public sealed class SaveTroubleTests : TestGame
         Assert.Equal(["torn", "torn too"], Directory.GetFiles(DataFolder, "*.damaged1").Select(File.ReadAllText).Order());
     }
 
-    // Its digest is good, yet its clock would run past the last day a date can hold.
-    [Fact]
-    public void ASaveDatedInYear9999IsDamagedAndTheVillageGoesOnFromTheBackup()
+    // Whatever made the save unusable, the village goes on from the backup and says so, naming where the save now is.
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("unreadable")]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    [InlineData("3 GB")]
+    [InlineData("year 9999")]
+    [InlineData("task out of range")]
+    public void WhenTheBackupIsLoadedATipSaysWhereTheSaveWasSetAsideAndThatTheLastMinutesMayBeMissing(string kind)
     {
         Start();
         Progress.Earn(500);
@@ -79,16 +86,75 @@ public sealed class SaveTroubleTests : TestGame
         Progress.Earn(700);
         var record = DBSaver.Instance.Data;
         World.Quit();
-        record.nowTimeStr = GameDate.ToText(new DateTime(9999, 12, 31, 12, 0, 0));
-        File.WriteAllBytes(SavePath, new RecordSerializer<DBData>().Serialize(record));
+        IDisposable? holder = null;
+        switch (kind)
+        {
+            case "damaged": File.WriteAllText(SavePath, "torn"); break;
+            case "unreadable": holder = File.Open(SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None); break;
+            case "pipe": File.Delete(SavePath); ReadOnlyFolder.Run("mkfifo", SavePath); break;
+            case "endless device": File.Delete(SavePath); File.CreateSymbolicLink(SavePath, "/dev/zero"); break;
+            case "3 GB": using (var huge = File.OpenWrite(SavePath)) huge.SetLength(3L << 30); break;
+            default:
+                // Digests made good, as an editor would leave them.
+                if (kind == "year 9999") record.nowTimeStr = "12/31/9999 12:00:00";
+                else record.taskIdx = 99999;
+                File.WriteAllBytes(SavePath, new RecordSerializer<DBData>().Serialize(record));
+                break;
+        }
 
-        Start();
-        ExpectError("is damaged");
+        using (holder) Start();
+        ExpectError("set aside");
         ExpectError("previous save");
-        Run(25);
-        Assert.True(Hud.Active);
         Assert.Equal(kept, VillageMgr.Instance.Money);
         Assert.InRange(Calendar.Instance.Now.Year, 1978, 1990);
+        Assert.True(Views.IsOpen<ViewTip>());
+        var tip = this.Shown("PanelNormal/Content/Words/Text").Get<Label>().Text;
+        Assert.Contains("village1.0.damaged1", tip);
+        Assert.Contains(DataFolder, tip);
+        Assert.Contains("最后几分钟", tip);
+        DismissTips();
+        Run(25);
+        Assert.True(Hud.Active);
+    }
+
+    // A folder that may not be written is found when the village opens, not at the first save five minutes on.
+    [Fact]
+    public void AFolderThatMayNotBeWrittenIsToldAsTheVillageOpens()
+    {
+        Start();
+        World.Quit();
+        using (new ReadOnlyFolder(DataFolder))
+        {
+            Start();
+            Step();
+            Assert.Contains("不让写", SaveTrouble);
+            Assert.Contains(DataFolder, SaveTrouble);
+            World.Dispose();
+        }
+
+        ExpectError("fail to save");
+        ExpectError("log file cannot be written");
+    }
+
+    // From a save on the last day the game keeps, the clock stops there and every save it writes is one it reads back.
+    [Fact]
+    public void TheCalendarStopsAtTheLastDayAndEverySaveWrittenThereLoads()
+    {
+        Start();
+        World.Quit();
+        var file = new BinaryPersistency<DBData>(SavePath);
+        file.Load();
+        file.Data!.nowTimeStr = "12/31/2999 23:00:00";
+        file.Save();
+
+        Start();
+        Run(3 * Calendar.Instance.gameOneDayEqualSeconds);
+        Assert.Equal(GameDate.Last, Calendar.Instance.Now);
+        for (var save = 0; save < 3; save++) DBSaver.Instance.Save();
+        Restart();
+        Assert.Equal(GameDate.Last, Calendar.Instance.Now);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.damaged*"));
+        Assert.True(ContestMgr.Instance.NextContestResultPublishDay >= GameDate.Last);
     }
 
     // The other copy is stood for by a lock of the test's own on the folder, as the operating system holds it for a running game.

@@ -84,30 +84,63 @@ public sealed class SavedVillageTests : TestGame
             VillageMgr.Instance.Money, HRMgr.Instance.Education, DisastertMgr.Instance.InDisaster);
     }
 
+    // Each stored index, id, level and count is checked against the tables: one out of range makes the save damaged, and the
+    // village goes on from its backup rather than taking the number for some other row.
     [Fact]
-    public void UnknownIdsCostOnlyTheirOwnItems()
+    public void AnyIdLevelOrCountBeyondTheTablesMakesTheSaveDamaged()
     {
         MakeBusyVillage();
-        var whole = Snapshot();
-        Edit(data =>
-        {
-            const int Unknown = 9999;
-            data.unlockedProduction.Insert(0, Unknown);
-            data.unlockedTech.Insert(0, Unknown);
-            data.unlockedBuilding.Insert(0, new() { tpID = Unknown });
-            data.acceptedBills.Insert(0, new() { productionTPID = Unknown, buildingTPID = data.acceptedBills[0].buildingTPID });
-            data.acceptedBills.Insert(0, new() { productionTPID = 101, buildingTPID = Unknown });
-            data.freshes.Insert(0, new() { freshType = FreshType.TECH, id = Unknown });
-            data.disaster.buildingsInDisaster.Insert(0, Unknown);
-            data.price.ignoredProductions.Insert(0, new() { productionID = Unknown, ignoreCount = 99 });
-            data.price.priceUpProductions.Insert(0, new() { productionID = Unknown, multi = 2 });
-            data.Loan.sealedBuildings.Insert(0, Unknown);
-            data.stocks.Insert(0, new() { stockID = Unknown });
-            data.achieveList.Insert(0, new() { id = Unknown });
-        });
+        DBSaver.Instance.Save();
+        var bytes = new RecordSerializer<DBData>().Serialize(DBSaver.Instance.Data);
+        Assert.Null(SavedIds.Misfit(Copy()));
 
-        Assert.Equal(whole, SnapshotAfterFreshStart());
-        Assert.Equal(12, LogLines.Count(line => line.Kind == LogKind.Warning));
+        const int Unknown = 99999;
+        var misfits = new (string Field, Action<DBData> Change)[]
+        {
+            ("taskIdx", data => data.taskIdx = Unknown), ("taskIdx below -1", data => data.taskIdx = -2),
+            ("level", data => data.level = Unknown), ("level 0", data => data.level = 0), ("redflag", data => data.redflag = -1),
+            ("unlockedProduction", data => data.unlockedProduction.Add(Unknown)), ("unlockedTech", data => data.unlockedTech.Add(Unknown)),
+            ("unlockedBuilding", data => data.unlockedBuilding.Add(new() { tpID = Unknown })),
+            ("order's product", data => data.acceptedBills[0].productionTPID = Unknown),
+            ("order's building", data => data.acceptedBills[0].buildingTPID = Unknown),
+            ("order's client", data => data.acceptedBills[0].clientID = Unknown),
+            ("order's demand", data => data.acceptedBills[0].demandCount = 0),
+            ("contestScores", data => data.contestScores.AddRange(Enumerable.Repeat(1f, 20))),
+            ("fresh type", data => data.freshes.Add(new() { freshType = (FreshType)77, id = 101 })),
+            ("fresh id", data => data.freshes.Add(new() { freshType = FreshType.TECH, id = Unknown })),
+            ("disasterType", data => data.disaster.disasterType = (DisasterType)77),
+            ("disasterLossMoney", data => data.disaster.disasterLossMoney = -1),
+            ("buildingsInDisaster", data => data.disaster.buildingsInDisaster.Add(Unknown)),
+            ("ignored product", data => data.price.ignoredProductions.Add(new() { productionID = Unknown, ignoreCount = 1 })),
+            ("ignoreCount", data => data.price.ignoredProductions.Add(new() { productionID = 101, ignoreCount = -1 })),
+            ("price rise product", data => data.price.priceUpProductions.Add(new() { productionID = Unknown, multi = 2 })),
+            ("price rise multi", data => data.price.priceUpProductions.Add(new() { productionID = 101, multi = 0 })),
+            ("loanID", data => data.Loan.loanID = Unknown), ("sealedBuildings", data => data.Loan.sealedBuildings.Add(Unknown)),
+            ("stockID", data => data.stocks.Add(new() { stockID = Unknown })), ("hold", data => data.stocks[0].hold = -1),
+            ("marketQuantity", data => data.stocks[0].marketQuantity = -1),
+            ("marketType", data => data.marketType = (MarketType)77),
+            ("couplet", data => data.couplet.Add((CoupletWordType)77)),
+            ("unopenedCoupletWords", data => data.unopenedCoupletWords.Add(CoupletWordType.NONE)),
+            ("achievement", data => data.achieveList.Add(new() { id = Unknown })), ("achievement value", data => data.achieveList[0].value = -1),
+        };
+        foreach (var (field, change) in misfits)
+        {
+            var record = Copy();
+            change(record);
+            Assert.True(SavedIds.Misfit(record) is not null, $"A save with a bad {field} loads as sound.");
+        }
+
+        // The whole way: a task index past the chain was once taken for the last task.
+        Progress.Earn(1000);
+        var kept = (VillageMgr.Instance.Money, TaskMgr.Instance.TaskIdx);
+        World.Quit();
+        Edit(data => data.taskIdx = Unknown);
+        Start();
+        ExpectError("out of range");
+        ExpectError("previous save");
+        Assert.Equal(kept, (VillageMgr.Instance.Money, TaskMgr.Instance.TaskIdx));
+
+        DBData Copy() => new RecordSerializer<DBData>().TryDeserialize(bytes, out var copy) ? copy : throw new InvalidDataException();
     }
 
     [Fact]
