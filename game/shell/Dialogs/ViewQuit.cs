@@ -22,7 +22,21 @@ public sealed class ViewQuit(UIType id) : GameView(id)
 
         // Saved now, so that the words say truly whether leaving keeps the village.
         DBSaver.Instance.Save();
-        _words.Text = DBSaver.Instance.Fault is { } fault ? SaveWords.LostOnQuit(fault, DBSaver.Instance.Folder) : _keptWords;
+        var words = DBSaver.Instance.Fault is { } fault ? SaveWords.LostOnQuit(fault, DBSaver.Instance.Folder) : _keptWords;
+        _words.Text = EndingBoosts() is { } boosts ? $"{words}\n{boosts}" : words;
+    }
+
+    // The boosts bought with a video last only while the game runs, so leaving costs what is left of them.
+    private static string? EndingBoosts()
+    {
+        var (bills, buildings) = (BillMgr.Instance, BuildingMgr.Instance);
+        var running = new[]
+        {
+            (bills.InDoubleGain, "收入翻倍", bills.GetRemainDoubleGainTime()),
+            (buildings.InAutoDealBill, "自动结算", buildings.GetRemainAutoDealBillTime()),
+            (bills.InFastAlloc, "自动接单", bills.GetRemainFastAllocTime()),
+        }.Where(boost => boost.Item1).Select(boost => $"{boost.Item2}还剩{(int)boost.Item3 / 60}:{(int)boost.Item3 % 60:00}").ToList();
+        return running.Count == 0 ? null : $"{string.Join("，", running)}，一退出就停了。";
     }
 
     private static void Quit()

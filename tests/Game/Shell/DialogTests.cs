@@ -8,6 +8,16 @@ public class DialogTests : TestGame
 
     private static TaskMgr Tasks => TaskMgr.Instance;
 
+    private string BoostsInQuitWords(bool warned = false)
+    {
+        Press(Key.Escape);
+        var words = this.TextAt("Quit/Background/Words");
+        Assert.Equal(warned, words.Contains("先别急着走"));
+        this.AssertTextsFit();
+        this.Tap("Quit/BtnClose");
+        return words.Split('\n') is [_, var boosts] ? boosts : "";
+    }
+
     [Theory]
     [InlineData("Banner/BtnBill")]
     [InlineData("Plots/Plot1")]
@@ -202,6 +212,28 @@ public class DialogTests : TestGame
 
         this.TapAt(Screen.Size / 2);
         Assert.NotEqual(before, beneath == "story" ? this.TextAt("Introduce") : $"{Views.IsOpen<ViewTip>()}");
+    }
+
+    // The boosts bought with a video end with the game, so leaving says which are running and what is left of them.
+    [Fact]
+    public void The_quit_dialog_names_the_running_boosts_that_end_with_the_game()
+    {
+        Assert.Equal("", BoostsInQuitWords());
+        BillMgr.Instance.StartDoubleGain();
+        BuildingMgr.Instance.StartAutoDealBill();
+        BillMgr.Instance.StartFastAlloc();
+        Run(10);
+        Assert.Equal("收入翻倍还剩4:49，自动结算还剩4:49，自动接单还剩14:49，一退出就停了。", BoostsInQuitWords());
+
+        // Beside the warning that the village is not being kept, too.
+        var obstacle = Directory.CreateDirectory(Path.Combine(DataFolder, "village1.0.tmp"));
+        BillMgr.Instance.StopFastAlloc();
+        Assert.Equal("收入翻倍还剩4:49，自动结算还剩4:49，一退出就停了。", BoostsInQuitWords(warned: true));
+        obstacle.Delete();
+        ExpectError("fail to save");
+
+        Run(300);
+        Assert.Equal("", BoostsInQuitWords());
     }
 
     [Fact]
