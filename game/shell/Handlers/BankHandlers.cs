@@ -26,18 +26,30 @@ public sealed class MessageHandlerDelayLoan : Handler<MsgDelayLoan>
     }
 }
 
-/// <summary>Carries out the trade typed on the keypad.</summary>
+/// <summary>Carries out the trade typed on the keypad, if the market still allows it; a refused trade costs nothing.</summary>
 public sealed class MessageHandlerStockExchange : Handler<MsgStockExchange>
 {
+    /// <summary>Why the market would not take this trade now, or null when it would. A quantity of 0 is no trade at all.</summary>
+    public static string? Refusal(bool isBuy, int stockID, float price, int quantity)
+    {
+        var (stocks, stock) = (StockMgr.Instance, StockMgr.Instance.GetStock(stockID)!);
+        if (stock.IsBroken) return $"抱歉，{stocks.stockAsset.Get(stockID)!.label}已倒闭，无法进行交易。";
+        if (quantity <= 0) return null;
+        if (PowerMgr.Instance.Power < stocks.costPowerOnExchange) return $"抱歉，股票交易最少需要{stocks.costPowerOnExchange}的电力。";
+        if (!isBuy) return quantity > stock.hold ? $"咱手上只有{stock.hold}股，卖不了这么多。" : null;
+        if (quantity > stock.marketQuantity) return $"市场上眼下只有{stock.marketQuantity}股在售，买不了这么多。";
+        return Amounts.Times(price, quantity) > VillageMgr.Instance.Money ? "账上的钱不够买这么多股。" : null;
+    }
+
     protected override void Handle(MsgStockExchange msg)
     {
-        var stocks = StockMgr.Instance;
-        if (stocks.GetStock(msg.stockID)!.IsBroken)
+        if (Refusal(msg.isBuy, msg.stockID, msg.stockPrice, msg.quantity) is { } refusal)
         {
-            UIMgr.Instance.ShowTip($"抱歉，{stocks.stockAsset.Get(msg.stockID)!.label}已倒闭，无法进行交易。");
+            UIMgr.Instance.ShowTip(refusal);
             return;
         }
 
+        var stocks = StockMgr.Instance;
         if (msg.quantity > 0)
         {
             if (msg.isBuy) stocks.Buy(msg.stockID, msg.stockPrice, msg.quantity);
