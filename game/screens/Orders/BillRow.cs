@@ -51,7 +51,7 @@ internal sealed class BillRow
         // The tap still says why the order cannot be taken on; the look says beforehand that it will not be.
         _accept.Refuses = MessageHandlerAcceptBill.Refusal(_bill) is not null;
         if (_busy is null || _disaster is null || _hot is null) return;
-        _disaster.Active = DisastertMgr.Instance.CheckInDisaster(_product.buildingType);
+        _disaster.Active = DisastertMgr.Instance.StrikesKind(_product.buildingType);
         _busy.Active = !_disaster.Active
             && !ProductionMgr.Instance.IsLocked(_product.id)
             && BuildingMgr.Instance.FindBuildingReadyWork(_product.buildingType) is null;

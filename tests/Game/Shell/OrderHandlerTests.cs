@@ -145,6 +145,25 @@ public class OrderHandlerTests : TestGame
         Assert.Equal(why != "off the market", Bills.UnacceptedBills.Contains(bill));
     }
 
+    [Fact]
+    public void A_flood_marks_only_the_orders_of_the_kind_it_struck()
+    {
+        this.AdvanceTo(TaskType.SUPERMARKET);
+        var disasters = DisastertMgr.Instance;
+        while (!(disasters.DisasterType == DisasterType.WATER && BuildingMgr.Instance.FindBuildingReadyWork(BuildingType.FARMLAND) is not null))
+        {
+            disasters.StopDisaster();
+            Progress.BringDisaster();
+        }
+
+        var bill = Progress.Order(Wheat);
+        this.Tap("BtnBill");
+        var row = Views.Get<ViewBill>().GetBillItem(bill)!;
+        Assert.False(row["Detail/NonTour/Building/Forbid/Disaster"].ActiveInTree || row.Get<Button>("Buttons/BtnAccept").Refuses);
+        this.Tap(row["Buttons/BtnAccept"]);
+        Assert.Contains(bill, Bills.AcceptedBills);
+    }
+
     private void AssertRefused(Bill bill, string reason)
     {
         var power = PowerMgr.Instance.Power;
