@@ -62,7 +62,7 @@ public sealed class ViewComputer(UIType viewType) : GameView(viewType)
             _ => _quantity,
         };
         _inputQuantity.Show(_quantity);
-        _ok.Refuses = MessageHandlerStockExchange.Refusal(isBuy, stockID, stockPrice, _quantity) is not null;
+        _ok.Refuses = !MessageHandlerStockExchange.Allows(isBuy, stockID, stockPrice, _quantity);
     }
 
     // A day's step changes the price and what is on sale; a number already typed stays, and 确定 then says why it is refused.
@@ -75,6 +75,6 @@ public sealed class ViewComputer(UIType viewType) : GameView(viewType)
             : stock.hold;
         _words.Show(isBuy ? stockQuantity : stock.hold);
         _price.Show(stockPrice);
-        _ok.Refuses = MessageHandlerStockExchange.Refusal(isBuy, stockID, stockPrice, _quantity) is not null;
+        _ok.Refuses = !MessageHandlerStockExchange.Allows(isBuy, stockID, stockPrice, _quantity);
     }
 }
