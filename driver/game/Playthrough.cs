@@ -6,10 +6,15 @@ public sealed class Playthrough
     private const int FramesPerSecond = 10;
     private const int SecondsPerSample = 60;
 
+    private bool _struck;
+
     public int GameSeconds { get; private set; }
     public List<int> TaskStartSeconds { get; } = [];
     public int? LastGoalSeconds { get; private set; }
     public int MaxOrderValue { get; private set; }
+
+    /// <summary>How many disasters have struck.</summary>
+    public int Disasters { get; private set; }
 
     /// <summary>The output value at the end of each minute.</summary>
     public List<long> OutputByMinute { get; } = [];
@@ -34,6 +39,9 @@ public sealed class Playthrough
     private void Measure()
     {
         var (tasks, offers) = (TaskMgr.Instance, BillMgr.Instance.UnacceptedBills);
+        var struck = DisastertMgr.Instance.InDisaster;
+        if (struck && !_struck) Disasters++;
+        _struck = struck;
         while (TaskStartSeconds.Count <= tasks.TaskIdx) TaskStartSeconds.Add(GameSeconds);
         if (++GameSeconds % SecondsPerSample == 0) OutputByMinute.Add(VillageMgr.Instance.GDP);
         if (tasks.IsLastTask && tasks.TaskProgress >= 1) LastGoalSeconds = GameSeconds;

@@ -45,7 +45,7 @@ internal static class RobotCommand
         world.Quit();
 
         if (Redrawn) Console.Error.WriteLine();
-        var report = new { run.GameSeconds, wallSeconds, run.TaskStartSeconds, run.LastGoalSeconds, lockedRows, run.MaxOrderValue, errors };
+        var report = new { run.GameSeconds, wallSeconds, run.TaskStartSeconds, run.LastGoalSeconds, lockedRows, run.MaxOrderValue, errors, run.Disasters };
         Console.WriteLine(JsonSerializer.Serialize(report, JsonSerializerOptions.Web));
         return errors == 0 ? 0 : 1;
     }

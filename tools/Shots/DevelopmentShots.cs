@@ -31,7 +31,11 @@ internal sealed class DevelopShots : IShotSeries
         Views.Get<ViewHR>().SpinWheel(1180, 1);
         game.Run(1.1f);
         game.Shot("talent-hired");
+        Views.Get<ViewHR>().SpinWheel(1000, 2);
+        game.Run(0.5f);
         game.Tap("HR/BtnClose");
+        game.Shot("talent-left");
+        game.DismissTips();
 
         game.KeepBusy();
         game.Run(20);

@@ -31,6 +31,7 @@ public sealed partial class ViewVillage
     {
         _powerProgress.Amount = PowerMgr.Instance.PowerPercent;
         _powerValue.Text = $"{PowerMgr.Instance.Power}%";
+        _btnRechargePower.Refuses = IsFull;
         if (value > 0 && fx) FloatPower(value);
     }
 
@@ -90,9 +91,13 @@ public sealed partial class ViewVillage
         FXMgr.Instance.PlayUIFightDisasterFloat(_btnFight.Node["FX"], 60, 2, 0);
     }
 
+    private static bool IsFull => PowerMgr.Instance.Power >= PowerMgr.Instance.MaxPower;
+
+    // A video at full power would give nothing.
     private static void Recharge()
     {
-        if (Application.IsEditor) PowerMgr.Instance.AddPower(PowerMgr.Instance.MaxPower - PowerMgr.Instance.Power, true);
+        if (IsFull) UIMgr.Instance.ShowTip("电满着呢，用掉一些再来充吧。");
+        else if (Application.IsEditor) PowerMgr.Instance.AddPower(PowerMgr.Instance.MaxPower - PowerMgr.Instance.Power, true);
         else UIMgr.Instance.ShowConfirm(ConfirmType.RECHARGE_POWER);
     }
 

@@ -40,6 +40,7 @@ internal sealed class BillRow
     {
         if (_isTour) FillTour(_bill);
         else FillProduct(_bill);
+        UpdateMarks();
     }
 
     public void Deselect() => Node.TryGet<Toggle>()?.SetSilently(false);
@@ -47,14 +48,13 @@ internal sealed class BillRow
     /// <summary>Shows what would stop the order now, and whether its price is up.</summary>
     public void UpdateMarks()
     {
+        // The tap still says why the order cannot be taken on; the look says beforehand that it will not be.
+        _accept.Refuses = MessageHandlerAcceptBill.Refusal(_bill) is not null;
         if (_busy is null || _disaster is null || _hot is null) return;
-        _disaster.Active = DisastertMgr.Instance.CheckInDisaster(_product.buildingType);
+        _disaster.Active = DisastertMgr.Instance.StrikesKind(_product.buildingType);
         _busy.Active = !_disaster.Active
             && !ProductionMgr.Instance.IsLocked(_product.id)
             && BuildingMgr.Instance.FindBuildingReadyWork(_product.buildingType) is null;
-
-        // The tap still says why the works can take nothing on; the look says beforehand that it will.
-        _accept.Refuses = _busy.Active || _disaster.Active;
         _hot.Active = PriceMgr.Instance.IsInPriceUp(_product.id);
     }
 
@@ -78,6 +78,5 @@ internal sealed class BillRow
         detail["CheckPollution"].Active = _product.pollution > 0;
         detail["CheckPower"].Active = BuildingMgr.Instance.IsCostPower(_product.buildingType);
         (_busy, _disaster, _hot) = (detail["Building/Forbid/Busy"], detail["Building/Forbid/Disaster"], Node["Icon/NonTour/Hot"]);
-        UpdateMarks();
     }
 }

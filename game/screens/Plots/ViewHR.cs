@@ -58,7 +58,7 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
     }
 
     // A spin is paid for when it starts, so leaving does not lose it: it stops where it was heading, and as the wheel is gone
-    // from sight, its float rises on the village.
+    // from sight, its float rises on the village and a tip says whom it hired.
     public override void Close()
     {
         base.Close();
@@ -67,6 +67,7 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
             StopWheel();
             _wheel.LocalAngles = new Vector3(0, 0, _heading);
             Settle(_heading, Views.Get<ViewVillage>().UIRoot["FX"]);
+            UIMgr.Instance.ShowTip(_words.Text);
         }
 
         HRMgr.Instance.InProgress = false;

@@ -58,7 +58,9 @@ public sealed class ViewConfirm(UIType id) : GameView(id)
         var hud = Views.Get<ViewVillage>().UIRoot;
         disasters.FightDisaster(kill: true);
         FXMgr.Instance.PlayUIKillDisaster(hud, 2);
-        FXMgr.Instance.PlayUIMoneyFloat(hud["FX"], disasters.DisasterLossMoney, 40, 3, 0);
+
+        // With no order lost there is nothing to pay back, and a float of 0 would say otherwise.
+        if (disasters.DisasterLossMoney > 0) FXMgr.Instance.PlayUIMoneyFloat(hud["FX"], disasters.DisasterLossMoney, 40, 3, 0);
         VillageMgr.Instance.AddMoney(disasters.DisasterLossMoney);
         VillageMgr.Instance.AddRedFlag(-1);
     }

@@ -1,10 +1,27 @@
 /// <summary>The rules for taking an order on. A refusal is explained in a tip and costs nothing.</summary>
 public sealed class MessageHandlerAcceptBill : Handler<MsgAcceptBill>
 {
+    private const string OffTheMarket = "抱歉，这个产品已经过时退市了，接单取消。";
+
+    private static (int Power, string? Tip) _powerTip;
+
+    // The rows ask every frame, so each kind's tip is made once a game.
+    private static readonly WorldLocal<Dictionary<BuildingType, string>> NoBuildingTips = new(() => []);
+
+    /// <summary>The tip that a tap on this order's 接单 would give now, or null when the order would be taken on.</summary>
+    public static string? Refusal(Bill bill)
+    {
+        var product = bill.productionTP;
+        if (Barrier(bill, product) is { } barrier) return barrier;
+        if (!ProductionMgr.Instance.IsActive(product)) return OffTheMarket;
+        var kind = product.buildingType;
+        return kind != BuildingType.TOUR && BuildingMgr.Instance.FindBuildingReadyWork(kind) is null ? NoBuildingFree(kind) : null;
+    }
+
     protected override void Handle(MsgAcceptBill msg)
     {
         var (bill, product) = (msg.bill, msg.bill.productionTP);
-        if (Refusal(bill, product) is { } refusal)
+        if (Barrier(bill, product) is { } refusal)
         {
             UIMgr.Instance.ShowTip(refusal);
             return;
@@ -12,7 +29,7 @@ public sealed class MessageHandlerAcceptBill : Handler<MsgAcceptBill>
 
         if (!ProductionMgr.Instance.IsActive(product))
         {
-            UIMgr.Instance.ShowTip("抱歉，这个产品已经过时退市了，接单取消。");
+            UIMgr.Instance.ShowTip(OffTheMarket);
             BillMgr.Instance.RemoveUnacceptedBill(bill);
             Views.IfOpen<ViewBill>()?.RemoveBillItem(bill);
             return;
@@ -34,7 +51,8 @@ public sealed class MessageHandlerAcceptBill : Handler<MsgAcceptBill>
 
     private static bool CostsPower(ProductionTPData product) => BuildingMgr.Instance.IsCostPower(product.buildingType);
 
-    private static string? Refusal(Bill bill, ProductionTPData product)
+    // What stops an order before its market and its works are asked: development, power, air and room for tourists.
+    private static string? Barrier(Bill bill, ProductionTPData product)
     {
         var isTour = product.buildingType == BuildingType.TOUR;
         var power = BillMgr.Instance.costPowerOnAccpetBill;
@@ -43,7 +61,13 @@ public sealed class MessageHandlerAcceptBill : Handler<MsgAcceptBill>
             return "抱歉，产品还没有开发呢，暂时无法接单。";
         }
 
-        if (CostsPower(product) && PowerMgr.Instance.Power < power) return $"抱歉，该订单至少需要{power}的电力才可以生产。";
+        // The rows ask every frame, so the tip is made once.
+        if (CostsPower(product) && PowerMgr.Instance.Power < power)
+        {
+            if (_powerTip.Power != power || _powerTip.Tip is null) _powerTip = (power, $"抱歉，该订单至少需要{power}的电力才可以生产。");
+            return _powerTip.Tip;
+        }
+
         return PollutionMgr.Instance.AirStatus switch
         {
             AirStatus.HEAVILY_POLLUTED when product.pollution > 0 => "空气污染严重，不能再接收会产生污染的订单了。",
@@ -70,17 +94,14 @@ public sealed class MessageHandlerAcceptBill : Handler<MsgAcceptBill>
         return true;
     }
 
-    private static string NoBuildingFree(BuildingType kind) => kind switch
+    // Named by the kind's own title, as the order and the product name it, so that all three agree.
+    private static string NoBuildingFree(BuildingType kind)
     {
-        BuildingType.CHEMICAL => "日化厂暂时无法安排生产。",
-        BuildingType.ELECTRIC => "电子厂暂时无法安排生产。",
-        BuildingType.FARMLAND => "农田暂时无法安排生产。",
-        BuildingType.FOOD => "食品厂暂时无法安排生产。",
-        BuildingType.LIVESTOCK => "养殖厂暂时无法安排生产。",
-        BuildingType.POND => "鱼塘暂时无法安排生产。",
-        BuildingType.SUITS => "服装厂暂时无法安排生产。",
-        _ => "抱歉，没有空闲的生产设施，暂时无法接单。",
-    };
+        var tips = NoBuildingTips.Value;
+        if (tips.TryGetValue(kind, out var tip)) return tip;
+        var title = kind == BuildingType.TOUR ? null : BuildingMgr.Instance.buildingCatalogAsset.Get(kind)?.title;
+        return tips[kind] = title is null ? "抱歉，没有空闲的生产设施，暂时无法接单。" : $"{title}暂时无法安排生产。";
+    }
 }
 
 /// <summary>Drops an offered order, free of charge.</summary>

@@ -32,6 +32,17 @@ public sealed class DisastertMgr : DailyManager<DisastertMgr>
 
     public bool CheckInDisaster(BuildingType type) => _running?.appliedBuildingTypes.Contains(type) ?? false;
 
+    /// <summary>Whether the running disaster has struck buildings of this kind: a flood that may strike fields or ponds strikes one of them.</summary>
+    public bool StrikesKind(BuildingType type)
+    {
+        foreach (var id in _buildingsInDisaster)
+        {
+            if (BuildingMgr.Instance.GetBuildingByTpID(id)?.tp.buildingType == type) return true;
+        }
+
+        return false;
+    }
+
     public void FightDisaster(bool kill)
     {
         if (_running is not null) _remainTime = kill ? 0 : _remainTime - _fightDisasterRateOneClick * _running.duration;

@@ -23,7 +23,31 @@ public class PacingTests(ITestOutputHelper output) : TestGame
         Assert.All(run.TaskStartSeconds.Zip(ends), task => Assert.InRange(task.Second - task.First, 0, Hour));
         Assert.Equal(0, Playthrough.LockedRows);
         Assert.InRange(run.MaxOrderValue, 1, 1 << 30);
+        var struckFrom = run.TaskStartSeconds[2];
+        output.WriteLine($"{run.Disasters} disasters, one every {(run.GameSeconds - struckFrom) / 60.0 / run.Disasters:F1} minutes.");
+        Assert.InRange((run.GameSeconds - struckFrom) / run.Disasters, 5 * Minute, 12 * Minute);
         Assert.All(Scene.FindAll<BehaviorTreeAgent>(), tutorial => Assert.False(tutorial.Enabled));
+    }
+
+    [Fact]
+    public void In_a_whole_village_a_disaster_comes_about_once_in_eight_minutes_of_play()
+    {
+        StartAt(Progress.Late);
+        var (disasters, day, date) = (DisastertMgr.Instance, Calendar.Instance.gameOneDayEqualSeconds, Calendar.Instance.Now);
+        var (seconds, count) = (0, 0);
+
+        // Days pass at the village's pace; a disaster is left to run its course, as a player who taps it off would not.
+        for (var days = 0; days < 50_000; days++, seconds += day)
+        {
+            disasters.OnNewDay(date = date.AddDays(1));
+            if (!disasters.InDisaster) continue;
+            count++;
+            seconds += (int)disasters.GetDisasterProp(disasters.DisasterType)!.duration;
+            disasters.StopDisaster();
+        }
+
+        output.WriteLine($"{count} disasters, one every {seconds / 60.0 / count:F1} minutes.");
+        Assert.InRange(seconds / count, 7 * Minute, 9 * Minute);
     }
 
     [Fact]

@@ -78,6 +78,59 @@ public sealed class BankTests : TestGame
         Assert.True(Views.IsOpen<ViewTip>() && !Views.IsOpen<ViewComputer>());
     }
 
+    [Theory]
+    [InlineData(true, "market")]
+    [InlineData(true, "money")]
+    [InlineData(true, "power")]
+    [InlineData(false, "holding")]
+    [InlineData(false, "power")]
+    public void TheKeypadTradesAtThePriceItShowsAndRefusesForNothingATradeTheMarketNoLongerAllows(bool buy, string change)
+    {
+        var stock = OpenFirstStock();
+        var (village, power, cost) = (VillageMgr.Instance, PowerMgr.Instance, StockMgr.Instance.costPowerOnExchange);
+        village.AddMoney(100_000_000);
+        stock.hold = 5_000;
+        Step();
+        this.Tap(buy ? "BtnBuy" : "BtnSell");
+        Canvas.SettleLayout();
+        var (keypad, ribbon) = (this.Shown("Computer").Rect!.ScreenArea, this.Shown("Computer/Ribbon").Rect!.ScreenArea);
+        Assert.True(Vector2.Distance(keypad.Centre, World.ScreenSize / 2) < 40, $"the keypad stands at {keypad.Centre}");
+        Assert.False(ribbon.Overlaps(this.Shown("StockDetail/Buttons/BtnClose").Rect!.ScreenArea));
+        this.Tap("BtnMax");
+        Assert.Equal((false, $"耗电{cost}"), (CanTap("BtnOK") && Refuses("BtnOK"), this.TextAt("Quote/Power/Label")));
+        var typed = int.Parse(this.TextAt("Computer/Display"));
+        Assert.Equal(buy ? stock.marketQuantity : stock.hold, typed);
+        Assert.Contains($"{typed}股", this.TextAt("Computer/Character/Words/Value"));
+
+        // A day's step while the keypad is open: a new price, and less for sale.
+        var price = stock.recentPriceList[^1] + 1.25f;
+        stock.recentPriceList.Add(price);
+        switch (change)
+        {
+            case "market": stock.marketQuantity = typed / 2; break;
+            case "money": village.AddMoney((long)(price * typed) - 1 - village.Money); break;
+            case "power": power.AddPower(cost - 1 - power.Power, fx: false); break;
+            case "holding": stock.hold = typed - 1; break;
+        }
+
+        Step();
+        Assert.Equal($"{price}", this.TextAt("Quote/Price/Value"));
+        Assert.True(Refuses("BtnOK"), change);
+        var before = (stock.hold, village.Money, power.Power);
+        this.Tap("BtnOK");
+        Assert.Equal((true, true), (Views.IsOpen<ViewTip>(), Views.IsOpen<ViewComputer>()));
+        Assert.Equal(before, (stock.hold, village.Money, power.Power));
+
+        MsgCloseTip.Send();
+        if (change == "power") return;
+        this.Tap("BtnMax");
+        var quantity = int.Parse(this.TextAt("Computer/Display"));
+        this.Tap("BtnOK");
+        var paid = Amounts.Times(price, quantity);
+        Assert.Equal(buy ? (before.hold + quantity, before.Money - paid) : (before.hold - quantity, before.Money + paid), (stock.hold, village.Money));
+        Assert.Equal(before.Power - cost, power.Power);
+    }
+
     [Fact]
     public void TheDetailFollowsACompanyIntoBankruptcy()
     {
@@ -105,4 +158,6 @@ public sealed class BankTests : TestGame
     private void TapFirst(string list) => this.Tap(this.Shown(list).Get<CellList>().GetCell(0)!);
 
     private bool CanTap(string path) => this.Shown(path).Get<Button>().Interactable;
+
+    private bool Refuses(string path) => this.Shown(path).Get<Button>().Refuses;
 }

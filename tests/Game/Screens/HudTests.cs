@@ -113,13 +113,13 @@ public class HudTests : TestGame
     {
         Start();
         this.AdvanceTo(Progress.Early);
-        for (var tries = 0; tries < 50 && !DisastertMgr.Instance.CheckInDisaster(BuildingType.FARMLAND); tries++)
+        for (var tries = 0; tries < 50 && !DisastertMgr.Instance.StrikesKind(BuildingType.FARMLAND); tries++)
         {
             DisastertMgr.Instance.StopDisaster();
             Progress.BringDisaster();
         }
 
-        Assert.True(DisastertMgr.Instance.CheckInDisaster(BuildingType.FARMLAND));
+        Assert.True(DisastertMgr.Instance.StrikesKind(BuildingType.FARMLAND));
         var (bill, accepted) = (Progress.Order(), BillMgr.Instance.AcceptedBills.Count);
         this.Tap("BtnBill");
         var accept = Views.Get<ViewBill>().GetBillItem(bill)!["Buttons/BtnAccept"];

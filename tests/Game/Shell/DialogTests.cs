@@ -142,6 +142,51 @@ public class DialogTests : TestGame
         Assert.Equal(endsMeanwhile ? (flags, money) : (flags - 1, money + loss), (village.RedFlag, village.Money));
     }
 
+    [Theory]
+    [InlineData("power video at full power")]
+    [InlineData("red flag with nothing lost")]
+    [InlineData("wheel left mid-spin")]
+    public void Nothing_is_offered_that_would_give_nothing_and_a_reward_shows_what_it_gave(string offer)
+    {
+        var (village, power) = (VillageMgr.Instance, PowerMgr.Instance);
+        this.AdvanceTo(Progress.Middle);
+        switch (offer)
+        {
+            case "power video at full power":
+                power.AddPower(power.MaxPower, fx: false);
+                Step();
+                Assert.True(this.Shown("BtnRecharge").Get<Button>().Refuses);
+                this.Tap("BtnRecharge");
+                Assert.Equal((false, true), (Views.IsOpen<ViewConfirm>(), Views.IsOpen<ViewTip>()));
+                DismissTips();
+                power.AddPower(-1, fx: false);
+                Step();
+                this.Tap("BtnRecharge");
+                Assert.True(Views.IsOpen<ViewConfirm>());
+                break;
+
+            case "red flag with nothing lost":
+                Progress.BringDisaster();
+                DismissTips();
+                var (flags, money) = (village.RedFlag, village.Money);
+                Assert.Equal(0, DisastertMgr.Instance.DisasterLossMoney);
+                this.Tap("BtnKill");
+                this.Tap("BtnYes");
+                Step();
+                Assert.Equal((false, flags - 1, money), (DisastertMgr.Instance.InDisaster, village.RedFlag, village.Money));
+                Assert.Empty(this.Shown("Village/FX").Children);
+                break;
+
+            case "wheel left mid-spin":
+                MsgOpenHR.Send();
+                Views.Get<ViewHR>().SpinWheel(1180, 2);
+                Run(0.5f);
+                this.Tap("HR/BtnClose");
+                Assert.Contains($"喜提{TalentWheel.TitleOf(EducationType.BACHELOR)}", this.TextAt("PanelNormal"));
+                break;
+        }
+    }
+
     [Fact]
     public void The_story_waits_for_each_paragraph_keeps_the_news_off_and_then_gets_out_of_the_way()
     {

@@ -1,3 +1,5 @@
+using Platform.Ui;
+
 namespace Tests.Game.Shell;
 
 public class OrderHandlerTests : TestGame
@@ -83,6 +85,83 @@ public class OrderHandlerTests : TestGame
         Progress.Accept(bill);
         Assert.DoesNotContain(bill, Bills.UnacceptedBills.Concat(Bills.AcceptedBills));
         RunUntil(() => TourMgr.Instance.TouristCount == 30, atMostSeconds: 60);
+    }
+
+    [Theory]
+    [InlineData("locked", "产品还没有开发")]
+    [InlineData("tourism closed", "产品还没有开发")]
+    [InlineData("no free place", "农田暂时无法安排生产")]
+    [InlineData("disaster", "农田暂时无法安排生产")]
+    [InlineData("no power", "的电力才可以生产")]
+    [InlineData("heavy pollution", "会产生污染的订单")]
+    [InlineData("tour in heavy pollution", "无法接收旅游订单")]
+    [InlineData("tour in poor air", "这么糟糕的空气")]
+    [InlineData("too many tourists", "接待不了这么多游客")]
+    [InlineData("off the market", "接单取消")]
+    public void Every_refusal_greys_the_accept_button_beforehand_and_its_tap_says_why_and_takes_nothing(string why, string tip)
+    {
+        var fromStart = why is "locked" or "tourism closed" or "no free place";
+        if (fromStart) Progress.Earn(2_000_000);
+        else this.AdvanceTo(TaskType.SUPERMARKET);
+        var (power, air) = (PowerMgr.Instance, PollutionMgr.Instance);
+        var bill = why switch
+        {
+            "locked" => Progress.Order(Corn),
+            "tourism closed" or "tour in heavy pollution" or "tour in poor air" or "too many tourists" => Progress.Order(FarmFeast),
+            "no power" or "heavy pollution" => Progress.Order(Noodles),
+            _ => Progress.Order(Wheat),
+        };
+        this.Tap("BtnBill");
+        var accept = Views.Get<ViewBill>().GetBillItem(bill)!.Get<Button>("Buttons/BtnAccept");
+        Assert.Equal(why is "locked" or "tourism closed", accept.Refuses);
+
+        switch (why)
+        {
+            case "no free place": Progress.Accept(Progress.Order(Wheat)); break;
+            case "disaster":
+                // A flood may strike the ponds alone.
+                while (BuildingMgr.Instance.FindBuildingReadyWork(BuildingType.FARMLAND) is not null)
+                {
+                    DisastertMgr.Instance.StopDisaster();
+                    Progress.BringDisaster();
+                }
+
+                break;
+            case "no power": power.AddPower(-power.Power, fx: false); break;
+            case "heavy pollution" or "tour in heavy pollution": air.AddPollution(1e6f); break;
+            case "tour in poor air":
+                while (air.AirStatus < AirStatus.MODERATELY_POLLUTED) air.AddPollution(1);
+                break;
+            case "too many tourists": bill.demandCount = 10_000; break;
+            case "off the market": bill.productionTP.gdpOnBorn = long.MaxValue; break;
+        }
+
+        Step();
+        var (accepted, powerLeft) = (Bills.AcceptedBills.Count, power.Power);
+        Assert.True(accept.Refuses, why);
+        this.Tap(accept.Node);
+        Assert.Contains(tip, this.TextAt("Words/Text"));
+        Assert.Equal((accepted, powerLeft), (Bills.AcceptedBills.Count, power.Power));
+        Assert.Equal(why != "off the market", Bills.UnacceptedBills.Contains(bill));
+    }
+
+    [Fact]
+    public void A_flood_marks_only_the_orders_of_the_kind_it_struck()
+    {
+        this.AdvanceTo(TaskType.SUPERMARKET);
+        var disasters = DisastertMgr.Instance;
+        while (!(disasters.DisasterType == DisasterType.WATER && BuildingMgr.Instance.FindBuildingReadyWork(BuildingType.FARMLAND) is not null))
+        {
+            disasters.StopDisaster();
+            Progress.BringDisaster();
+        }
+
+        var bill = Progress.Order(Wheat);
+        this.Tap("BtnBill");
+        var row = Views.Get<ViewBill>().GetBillItem(bill)!;
+        Assert.False(row["Detail/NonTour/Building/Forbid/Disaster"].ActiveInTree || row.Get<Button>("Buttons/BtnAccept").Refuses);
+        this.Tap(row["Buttons/BtnAccept"]);
+        Assert.Contains(bill, Bills.AcceptedBills);
     }
 
     private void AssertRefused(Bill bill, string reason)

@@ -23,6 +23,16 @@ public class LabelTests : UiTest
     }
 
     [Theory]
+    [InlineData("一二三四，五六七。", 160, "一二三四，|五六七。")]
+    [InlineData("一二三四五六七八。", 160, "一二三四五六|七八。")]
+    [InlineData("一，二三四五六七八。", 160, "一，二三四五六|七八。")]
+    public void A_last_line_that_would_hold_one_character_takes_its_words_from_after_a_pause_if_they_fit(string text, float width, string lines)
+    {
+        var label = Make(text, new Vector2(width, 200));
+        Assert.Equal(lines, string.Join('|', label.Lines.Select(line => label.PlainText.Substring(line.FirstGlyph, line.GlyphCount))));
+    }
+
+    [Theory]
     [InlineData("一二三四五六七八九十一二三四五六七八九十。")]
     [InlineData("一二三，四五六七八九“十”一二三四五六七八九十！？")]
     [InlineData("一二三 abc 四五六七 1234 八九十。")]

@@ -9,6 +9,9 @@ public static class LineBreaks
     public static bool Allowed(char before, char after) =>
         !NeverFirst.Contains(after) && after != ' ' && !NeverLast.Contains(before) && !(IsInWord(before) && IsInWord(after));
 
+    /// <summary>Punctuation after which a sentence pauses: the kindest place to end a line.</summary>
+    public static bool IsPause(char character) => "，。、；：？！,;:?!".Contains(character);
+
     /// <summary>Punctuation that closes what comes before it, and so never begins a line.</summary>
     public static bool IsClosing(char character) => NeverFirst.Contains(character);
 

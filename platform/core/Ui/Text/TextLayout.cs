@@ -77,14 +77,25 @@ internal sealed class TextLayout
 
         if (first > paragraph && IsLonely(first, end) && Lines[^1] is var above)
         {
+            // The nearest cut that lets the last line hold more than one character, or better, one after a pause that keeps
+            // half the line above, so that the word the lone character ended is not split in its stead.
+            var (nearest, pause) = (-1, -1);
             for (var cut = first - 1; cut > above.FirstGlyph + 1; cut--)
             {
                 if (!LineBreaks.Allowed(_chars[cut - 1], _chars[cut])) continue;
                 if (WidthOf(cut, end) > room + 0.001f) break;
-                Lines.RemoveAt(Lines.Count - 1);
-                EndLine(above.FirstGlyph, cut);
-                first = cut;
+                if (nearest < 0) nearest = cut;
+                if (!LineBreaks.IsPause(_chars[cut - 1])) continue;
+                if (WidthOf(above.FirstGlyph, cut) < room / 2) break;
+                pause = cut;
                 break;
+            }
+
+            if ((pause > 0 ? pause : nearest) is var chosen and > 0)
+            {
+                Lines.RemoveAt(Lines.Count - 1);
+                EndLine(above.FirstGlyph, chosen);
+                first = chosen;
             }
         }
 
