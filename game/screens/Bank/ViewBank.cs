@@ -4,7 +4,7 @@ using Platform.Ui;
 /// <summary>The bank: one tab for loans and one for the stock market.</summary>
 public sealed partial class ViewBank(UIType viewType) : GameView(viewType)
 {
-    private const string LoanWords = "有借有还，再借不难。到期还不上，可申请延期。";
+    private const string LoanWords = "有借有还，再借不难。可申请延期。";
     private const string StockWords = "100万股即可控股上市公司。";
     private static readonly TabStyle TabStyle = new(28, 20, Colour.FromBytes(49, 35, 35));
 
