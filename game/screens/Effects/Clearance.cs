@@ -51,7 +51,11 @@ public sealed class Clearance
         _bubbles.Clear();
         _floats.Clear();
         _remarks.Clear();
-        Gather(Views.Get<ViewVillage>().UIRoot, _hud);
+        var hud = Views.Get<ViewVillage>().UIRoot;
+        Gather(hud, _hud);
+
+        // The contest's words pop up of themselves, over whatever has come to stand there: their place is kept free.
+        if (hud.ActiveInTree) _hud.Add(hud["Buttons/BtnVillage/Words"].Rect.ScreenArea);
         foreach (var canvas in BuildingMgr.Instance.PlotCanvases) Gather(canvas, _bubbles);
         foreach (var canvas in _talkers) Gather(canvas, _bubbles);
         var (floats, lines) = (FXMgr.Instance.Shown, UIMgr.Instance.Canvas.Node.Children);

@@ -22,6 +22,7 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     private Picture _icon = null!;
     private Node _news = null!, _plate = null!;
     private FadeGroup _fade = null!;
+    private bool _fadingAway;
 
     public override void Init()
     {
@@ -51,25 +52,28 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     public override void Open(bool asLastSibling)
     {
         base.Open(asLastSibling);
-        _fade.Alpha = 1;
+        Tween.KillAll(_fade);
+        (_fade.Alpha, _fadingAway) = (1, false);
         if (!FindPlace())
         {
             // Nowhere clear: the item is not shown, as while a full screen is open.
-            _fade.Alpha = 0;
+            _fadingAway = true;
             Close();
             UIRoot.Active = false;
             return;
         }
 
+        // Fading in as it comes, it seems to come from under the meters rather than out of thin air.
         _news.LocalPosition = Vector3.UnitY * UIRoot.Rect.Height;
         Slide(-Vector3.UnitY);
+        FadeTo(0, 1, SlideSeconds / 2);
     }
 
     public override void OnUpdate()
     {
         base.OnUpdate();
         if (KeepsAway) Close();
-        else if (Drawn is { } drawn && _fade.Alpha >= 1 && Covers(drawn)) FadeAway();
+        else if (!_fadingAway && Drawn is { } drawn && Covers(drawn)) FadeAway();
     }
 
     public void FillNews(NewsData newsData)
@@ -91,7 +95,7 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
 
     protected override void Hide()
     {
-        if (_fade.Alpha < 1) return;
+        if (_fadingAway) return;
         Slide(Vector3.UnitY).WhenCompleted(base.Hide);
     }
 
@@ -113,17 +117,25 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     private Tween Slide(Vector3 way)
     {
         Tween.KillAll(_news);
-        Tween.KillAll(_fade);
         return _news.MoveLocalBy(way * UIRoot.Rect.Height, SlideSeconds);
     }
 
     private void FadeAway()
     {
+        _fadingAway = true;
         Tween.KillAll(_news);
-        Tweens.To(_fade, () => _fade.Alpha, alpha => _fade.Alpha = alpha, 0, FadeSeconds).WhenCompleted(base.Hide);
+        FadeTo(_fade.Alpha, 0, FadeSeconds).WhenCompleted(base.Hide);
     }
 
-    // Rows below the meters, and in each the middle first, then a step aside at a time.
+    private Tween FadeTo(float from, float to, float seconds)
+    {
+        Tween.KillAll(_fade);
+        _fade.Alpha = from;
+        return Tweens.To(_fade, () => _fade.Alpha, alpha => _fade.Alpha = alpha, to, seconds);
+    }
+
+    // Rows below the meters, and in each the middle first, then a step aside at a time. It comes down over no remark either,
+    // which would be cut by it.
     private bool FindPlace()
     {
         _news.LocalPosition = Vector3.Zero;
@@ -136,7 +148,7 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
                 var x = StepAside * ((step + 1) / 2) * (step % 2 == 0 ? 1 : -1);
                 if (Math.Abs(x) > room) continue;
                 UIRoot.Rect.AnchoredPosition = new Vector2(x, -(Top + row * RowStep));
-                if (Drawn is { } drawn && Clearance.InWindow(drawn, 0) && !Covers(drawn)) return true;
+                if (Drawn is { } drawn && Clearance.InWindow(drawn, 0) && !Covers(drawn) && !Clearance.Meets(FXMgr.Instance.Clearance.Remarks, drawn)) return true;
             }
         }
 

@@ -86,7 +86,6 @@ public class CoverTests(ITestOutputHelper output) : TestGame
     {
         StartBusy(width, height);
         BuildingMgr.Instance.StartAutoDealBill();
-        TourMgr.Instance.CallTouristNpc(30);
         DismissTips();
         var (canvas, screen) = (UIMgr.Instance.Canvas.Node, new Rect(Vector2.Zero, Screen.Size));
         var faults = new Dictionary<string, int>();
@@ -170,10 +169,12 @@ public class CoverTests(ITestOutputHelper output) : TestGame
         Progress.BringDisaster();
     }
 
-    // What a busy village does every few seconds: new orders, power back with its float, a fight against the disaster, news.
+    // What a busy village does every few seconds: new orders, more visitors, power back with its float, a fight against the
+    // disaster, news.
     private void Stir()
     {
         this.KeepBusy();
+        if (TourMgr.Instance.TouristCount < 200) TourMgr.Instance.CallTouristNpc(10);
         PowerMgr.Instance.AddPower(-5, fx: false);
         PowerMgr.Instance.AddPower(5, fx: true);
         if (this.IsShown("Disaster/BtnFight")) this.Tap("Disaster/BtnFight");
