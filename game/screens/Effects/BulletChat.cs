@@ -89,7 +89,7 @@ public sealed class BulletChat : Component
     private static (float Left, float Right)? WidestGap(Rect line)
     {
         var band = new Rect(Margin, line.Y - Margin, Screen.Size.X - 2 * Margin, line.Height + 2 * Margin);
-        if (!Clearance.InWindow(band, 0)) return null;
+        if (!Clearance.InWindow(band)) return null;
         var taken = Obstacles().Where(box => box.Overlaps(band)).Select(box => (box.X - Margin, box.Max.X + Margin)).OrderBy(span => span.Item1);
         (float Left, float Right)? widest = null;
         var from = band.X;
@@ -106,7 +106,7 @@ public sealed class BulletChat : Component
     private static bool IsClear(Rect box)
     {
         var clear = FXMgr.Instance.Clearance;
-        if (!Clearance.InWindow(box, 0) || Clearance.News is { } news && news.Overlaps(box)) return false;
+        if (!Clearance.InWindow(box) || Clearance.News is { } news && news.Overlaps(box)) return false;
         return !Clearance.Meets(clear.Hud, box) && !Clearance.Meets(clear.Bubbles, box) && !Clearance.Meets(clear.Floats, box);
     }
 

@@ -36,9 +36,8 @@ public sealed class Clearance
         return false;
     }
 
-    /// <summary>Whether a box lies wholly inside the window, a margin from its edges.</summary>
-    public static bool InWindow(Rect box, float margin) =>
-        box.X >= margin && box.Y >= margin && box.Max.X <= Screen.Size.X - margin && box.Max.Y <= Screen.Size.Y - margin;
+    /// <summary>Whether a box lies wholly inside the window.</summary>
+    public static bool InWindow(Rect box) => box.X >= 0 && box.Y >= 0 && box.Max.X <= Screen.Size.X && box.Max.Y <= Screen.Size.Y;
 
     /// <summary>Forgets this frame's boxes, after something has moved or appeared in it.</summary>
     public void Stale() => _frame = -1;
@@ -68,6 +67,7 @@ public sealed class Clearance
         {
             if (lines[i].TryGet<BulletChat>() is { Way: { } way }) _remarks.Add(way);
         }
+
         return this;
     }
 

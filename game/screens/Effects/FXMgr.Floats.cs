@@ -5,10 +5,17 @@ using Platform.Ui;
 // Numbers and marks that rise by a distance, in their parent's units, while they fade, clear of what the player reads and taps.
 public sealed partial class FXMgr
 {
-    private const int MostSteps = 16, MostStepsAside = 3, StepsInAHeight = 4;
+    private const int MostSteps = 12, MostStepsAside = 3, StepsInAHeight = 4;
 
     // Floats side by side close up as they rise, seen from above; so far apart on the screen, they never meet.
     private const float Gap = 6, GapAside = 0.15f;
+
+    // Nearest first, and up before down: a number above its source reads as coming from it.
+    private static readonly (int X, int Y)[] Steps =
+    [
+        .. Enumerable.Range(-MostStepsAside, 2 * MostStepsAside + 1).SelectMany(x => Enumerable.Range(-MostSteps, 2 * MostSteps + 1).Select(y => (X: x, Y: y)))
+            .OrderBy(step => Math.Abs(step.X) * StepsInAHeight / 2 + Math.Abs(step.Y)).ThenBy(step => Math.Abs(step.X)).ThenBy(step => -step.Y),
+    ];
 
     private readonly List<Node> _floats = [];
     private readonly Dictionary<Node, Rect> _ends = [];
@@ -81,19 +88,20 @@ public sealed partial class FXMgr
     {
         foreach (var gone in _floats.Where(other => other.IsDestroyed).ToList()) Forget(gone);
         Canvas.SettleLayout();
-        var (asked, here) = (effect.LocalPosition, Extent(effect));
+        var drawn = Drawn(effect);
+        var (asked, here) = (effect.LocalPosition, Extent(effect, drawn));
         var aside = effect.Parent is null && SceneCamera.Main is { } camera ? camera.Node.Right : Vector3.UnitX;
-        var (up, across) = (Shift(effect, Vector3.UnitY), Shift(effect, aside));
+        var (up, across) = (Shift(effect, drawn, Vector3.UnitY), Shift(effect, drawn, aside));
         var (stepUp, stepAside) = (Vector3.UnitY * (here.Height / StepsInAHeight / Math.Max(up, 0.01f)), aside * (here.Width / 3 / Math.Max(across, 0.01f)));
         foreach (var (x, y) in Steps)
         {
             effect.LocalPosition = asked + stepUp * y + stepAside * x;
-            var start = Extent(effect);
+            var start = Extent(effect, drawn);
             effect.LocalPosition += rise;
-            var end = Extent(effect);
+            var end = Extent(effect, drawn);
             effect.LocalPosition -= rise;
             var way = start.Around(end);
-            if (!Clearance.InWindow(way, 0) || Clearance.Meets(Clearance.Hud, way) || Clearance.Meets(Clearance.Bubbles, way)) continue;
+            if (!Clearance.InWindow(way) || Clearance.Meets(Clearance.Hud, way) || Clearance.Meets(Clearance.Bubbles, way)) continue;
             if (Clearance.Meets(Clearance.Remarks, way) || MeetsAFloat(start, end)) continue;
             _floats.Add(effect);
             _ends[effect] = end;
@@ -125,21 +133,14 @@ public sealed partial class FXMgr
     private static Rect Grown(Rect box, Vector2 by) => new(box.Min - by, box.Size + 2 * by);
 
     // How far on the screen the float moves for a unit of its own.
-    private static float Shift(Node effect, Vector3 way)
+    private static float Shift(Node effect, List<Graphic> drawn, Vector3 way)
     {
-        var before = Extent(effect).Centre;
+        var before = Extent(effect, drawn).Centre;
         effect.LocalPosition += way;
-        var after = Extent(effect).Centre;
+        var after = Extent(effect, drawn).Centre;
         effect.LocalPosition -= way;
         return Vector2.Distance(before, after);
     }
-
-    // Nearest first, and up before down: a number above its source reads as coming from it.
-    private static readonly (int X, int Y)[] Steps =
-    [
-        .. Enumerable.Range(-MostStepsAside, 2 * MostStepsAside + 1).SelectMany(x => Enumerable.Range(-MostSteps, 2 * MostSteps + 1).Select(y => (X: x, Y: y)))
-            .OrderBy(step => Math.Abs(step.X) * StepsInAHeight / 2 + Math.Abs(step.Y)).ThenBy(step => Math.Abs(step.X)).ThenBy(step => -step.Y),
-    ];
 
     // A float that something comes to meet as it rises, a new bubble or the view panned under it, goes at once.
     private void HideMet()
@@ -159,13 +160,17 @@ public sealed partial class FXMgr
     }
 
     /// <summary>Where a float's figure and pictures are on the screen.</summary>
-    public static Rect Extent(Node effect)
+    public static Rect Extent(Node effect) => Extent(effect, Drawn(effect));
+
+    private static List<Graphic> Drawn(Node effect) =>
+        [.. effect.AllBelow<Graphic>().Where(graphic => graphic.Node.ActiveInTree && graphic is not Label { Text.Length: 0 })];
+
+    private static Rect Extent(Node effect, List<Graphic> drawn)
     {
-        var boxes = effect.AllBelow<Graphic>().Where(graphic => graphic.Node.ActiveInTree && graphic is not Label { Text.Length: 0 })
-            .Select(graphic => graphic.Rect.ScreenArea).ToList();
-        if (boxes.Count == 0) return effect.Rect.ScreenArea;
-        var (min, max) = (boxes.Select(box => box.Min).Aggregate(Vector2.Min), boxes.Select(box => box.Max).Aggregate(Vector2.Max));
-        return new Rect(min, max - min);
+        if (drawn.Count == 0) return effect.Rect.ScreenArea;
+        var all = drawn[0].Rect.ScreenArea;
+        for (var i = 1; i < drawn.Count; i++) all = all.Around(drawn[i].Rect.ScreenArea);
+        return all;
     }
 
     // Written before it rises, so that its stacking knows how wide the figure is.

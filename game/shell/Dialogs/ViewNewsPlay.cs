@@ -148,7 +148,7 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
                 var x = StepAside * ((step + 1) / 2) * (step % 2 == 0 ? 1 : -1);
                 if (Math.Abs(x) > room) continue;
                 UIRoot.Rect.AnchoredPosition = new Vector2(x, -(Top + row * RowStep));
-                if (Drawn is { } drawn && Clearance.InWindow(drawn, 0) && !Covers(drawn) && !Clearance.Meets(FXMgr.Instance.Clearance.Remarks, drawn)) return true;
+                if (Drawn is { } drawn && Clearance.InWindow(drawn) && !Covers(drawn) && !Clearance.Meets(FXMgr.Instance.Clearance.Remarks, drawn)) return true;
             }
         }
 
