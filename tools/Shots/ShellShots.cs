@@ -32,7 +32,9 @@ internal sealed class DialogShots : IShotSeries
         game.StartAt(TaskType.OUT_OF_POOR);
         var (ui, product) = (UIMgr.Instance, ProductionMgr.Instance.GetTP(104)!);
         NewsMgr.Instance.AddNews(NewsType.PRICE_RESTORE, product.id);
-        game.Run(1);
+        game.Run(0.2f);
+        game.Shot("news-sliding");
+        game.Run(0.5f);
         game.Shot("news");
         game.Run(3);
 

@@ -1,12 +1,24 @@
+using Platform.Graphics;
 using Platform.Tweening;
 using Platform.Ui;
 
-// Numbers and marks that rise by a distance, in their parent's units, while they fade. One that would meet another starts above it.
+// Numbers and marks that rise by a distance, in their parent's units, while they fade, clear of what the player reads and taps.
 public sealed partial class FXMgr
 {
-    private const int MostSteps = 40, StepsInAHeight = 4;
+    private const int MostSteps = 12, MostStepsAside = 3, StepsInAHeight = 4;
+
+    // Floats side by side close up as they rise, seen from above; so far apart on the screen, they never meet.
+    private const float Gap = 6, GapAside = 0.15f;
+
+    // Nearest first, and up before down: a number above its source reads as coming from it.
+    private static readonly (int X, int Y)[] Steps =
+    [
+        .. Enumerable.Range(-MostStepsAside, 2 * MostStepsAside + 1).SelectMany(x => Enumerable.Range(-MostSteps, 2 * MostSteps + 1).Select(y => (X: x, Y: y)))
+            .OrderBy(step => Math.Abs(step.X) * StepsInAHeight / 2 + Math.Abs(step.Y)).ThenBy(step => Math.Abs(step.X)).ThenBy(step => -step.Y),
+    ];
 
     private readonly List<Node> _floats = [];
+    private readonly Dictionary<Node, Rect> _ends = [];
 
     [Setting] private Template _moneyFloat = null!, _gdpFloat = null!;
     [Setting] private Template _uiMoneyFloat = null!, _uiPowerFloat = null!, _uiEducationFloat = null!, _uiFightFloat = null!;
@@ -46,46 +58,119 @@ public sealed partial class FXMgr
         banner.Destroy(duration);
     }
 
-    private Node Rise(Node effect, float dist, float duration, float offsetY)
+    /// <summary>The floats now shown.</summary>
+    public IReadOnlyList<Node> Shown => _floats;
+
+    /// <summary>What stands on the screen in this frame.</summary>
+    public Clearance Clearance { get; } = new();
+
+    private void Rise(Node effect, float dist, float duration, float offsetY)
     {
         var fade = effect.Get<FadeGroup>();
         effect.LocalPosition += Vector3.UnitY * offsetY;
-        StackApart(effect);
+        if (!PlaceClear(effect, Vector3.UnitY * dist))
+        {
+            effect.DestroyNow();
+            return;
+        }
+
         effect.MoveLocalBy(Vector3.UnitY * dist, duration);
 
         // Easing in keeps the number readable for most of its way.
         Tweens.To(fade, () => fade.Alpha, alpha => fade.Alpha = alpha, 0, duration).Eased(Ease.InQuad);
         effect.Destroy(duration);
-        return effect;
     }
 
-    // It moves away from the first float it meets, on the side where it already lies. Floats rise at one speed, so one that
-    // starts clear of the others stays clear.
-    private void StackApart(Node effect)
+    // A float starts where its whole way up crosses no HUD piece, no bubble and no remark's way, and meets no other float at
+    // its start or its end: where it was asked to when that is clear, else at the nearest clear place a few steps up, down
+    // or aside. With none, it is not shown.
+    private bool PlaceClear(Node effect, Vector3 rise)
     {
-        _floats.RemoveAll(other => other.IsDestroyed);
+        foreach (var gone in _floats.Where(other => other.IsDestroyed).ToList()) Forget(gone);
         Canvas.SettleLayout();
-        if (_floats.Find(other => Extent(other).Overlaps(Extent(effect))) is { } met)
+        var drawn = Drawn(effect);
+        var (asked, here) = (effect.LocalPosition, Extent(effect, drawn));
+        var aside = effect.Parent is null && SceneCamera.Main is { } camera ? camera.Node.Right : Vector3.UnitX;
+        var (up, across) = (Shift(effect, drawn, Vector3.UnitY), Shift(effect, drawn, aside));
+        var (stepUp, stepAside) = (Vector3.UnitY * (here.Height / StepsInAHeight / Math.Max(up, 0.01f)), aside * (here.Width / 3 / Math.Max(across, 0.01f)));
+        foreach (var (x, y) in Steps)
         {
-            var way = Extent(effect).Centre.Y < Extent(met).Centre.Y ? -1 : 1;
-            var step = Vector3.UnitY * (way * effect.Rect.Height / StepsInAHeight);
-            for (var steps = 0; steps < MostSteps && _floats.Exists(other => Extent(other).Overlaps(Extent(effect))); steps++)
-            {
-                effect.LocalPosition += step;
-            }
+            effect.LocalPosition = asked + stepUp * y + stepAside * x;
+            var start = Extent(effect, drawn);
+            effect.LocalPosition += rise;
+            var end = Extent(effect, drawn);
+            effect.LocalPosition -= rise;
+            var way = start.Around(end);
+            if (!Clearance.InWindow(way) || Clearance.Meets(Clearance.Hud, way) || Clearance.Meets(Clearance.Bubbles, way)) continue;
+            if (Clearance.Meets(Clearance.Remarks, way) || MeetsAFloat(start, end)) continue;
+            _floats.Add(effect);
+            _ends[effect] = end;
+            Clearance.Stale();
+            return true;
         }
 
-        _floats.Add(effect);
+        return false;
+    }
+
+    // Against where each other float is now and where it will end.
+    private bool MeetsAFloat(Rect start, Rect end)
+    {
+        var gap = new Vector2(start.Width * GapAside, Gap);
+        foreach (var other in _floats)
+        {
+            if (!other.IsDestroyed && (Grown(start, gap).Overlaps(Extent(other)) || Grown(end, gap).Overlaps(_ends[other]))) return true;
+        }
+
+        return false;
+    }
+
+    private void Forget(Node effect)
+    {
+        _floats.Remove(effect);
+        _ends.Remove(effect);
+    }
+
+    private static Rect Grown(Rect box, Vector2 by) => new(box.Min - by, box.Size + 2 * by);
+
+    // How far on the screen the float moves for a unit of its own.
+    private static float Shift(Node effect, List<Graphic> drawn, Vector3 way)
+    {
+        var before = Extent(effect, drawn).Centre;
+        effect.LocalPosition += way;
+        var after = Extent(effect, drawn).Centre;
+        effect.LocalPosition -= way;
+        return Vector2.Distance(before, after);
+    }
+
+    // A float that something comes to meet as it rises, a new bubble or the view panned under it, goes at once.
+    private void HideMet()
+    {
+        for (var i = _floats.Count - 1; i >= 0; i--)
+        {
+            var effect = _floats[i];
+            if (!effect.IsDestroyed)
+            {
+                var box = Extent(effect);
+                if (!Clearance.Meets(Clearance.Hud, box) && !Clearance.Meets(Clearance.Bubbles, box)) continue;
+                effect.DestroyNow();
+            }
+
+            Forget(effect);
+        }
     }
 
     /// <summary>Where a float's figure and pictures are on the screen.</summary>
-    public static Rect Extent(Node effect)
+    public static Rect Extent(Node effect) => Extent(effect, Drawn(effect));
+
+    private static List<Graphic> Drawn(Node effect) =>
+        [.. effect.AllBelow<Graphic>().Where(graphic => graphic.Node.ActiveInTree && graphic is not Label { Text.Length: 0 })];
+
+    private static Rect Extent(Node effect, List<Graphic> drawn)
     {
-        var boxes = effect.AllBelow<Graphic>().Where(graphic => graphic.Node.ActiveInTree && graphic is not Label { Text.Length: 0 })
-            .Select(graphic => graphic.Rect.ScreenArea).ToList();
-        if (boxes.Count == 0) return effect.Rect.ScreenArea;
-        var (min, max) = (boxes.Select(box => box.Min).Aggregate(Vector2.Min), boxes.Select(box => box.Max).Aggregate(Vector2.Max));
-        return new Rect(min, max - min);
+        if (drawn.Count == 0) return effect.Rect.ScreenArea;
+        var all = drawn[0].Rect.ScreenArea;
+        for (var i = 1; i < drawn.Count; i++) all = all.Around(drawn[i].Rect.ScreenArea);
+        return all;
     }
 
     // Written before it rises, so that its stacking knows how wide the figure is.

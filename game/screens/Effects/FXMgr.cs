@@ -26,6 +26,16 @@ public sealed partial class FXMgr : Singleton<FXMgr>
     {
         base.OnWake();
         _mainCam = SceneCamera.Main;
+        Clearance.AddTalkers(_primarySchoolCanvas, _hospitalCanvas, _nursingHomeCanvas);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (_floats.Count == 0) return;
+
+        // Asked again now that this frame's animations have moved what they move.
+        Clearance.Stale();
+        HideMet();
     }
 
     public void StartBGM()

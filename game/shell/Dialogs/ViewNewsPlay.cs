@@ -3,11 +3,16 @@ using Platform.Tweening;
 using Platform.Ui;
 using static NewsType;
 
-/// <summary>The news banner, which slides down from the top edge for each item and back up after it.</summary>
-/// <remarks>It rests below the HUD's meters. A full screen has its title and figures up there, so the banner keeps away while one is open.</remarks>
+/// <summary>The news banner, which slides down into its place for each item and back up after it.</summary>
+/// <remarks>
+/// It rests below the HUD's meters, in the first place near the top where it covers no piece of the HUD and no bubble, and
+/// is drawn only inside that place, so that its slide passes over nothing. Should something come under it while it shows, it
+/// fades at once. A full screen has its title and figures up there, so the banner keeps away while one is open.
+/// </remarks>
 public sealed class ViewNewsPlay(UIType id) : GameView(id)
 {
-    private const float TopGap = 15, SlideSeconds = 1;
+    private const float SlideSeconds = 1, FadeSeconds = 0.2f, Top = 73, RowStep = 34, StepAside = 80, Margin = 4;
+    private const int Rows = 6, StepsAside = 6;
 
     // These sit mid-screen or dim it, and leave the band below the meters free.
     private static readonly UIType[] Small =
@@ -15,6 +20,9 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
 
     private Label _head = null!, _tail = null!, _label = null!;
     private Picture _icon = null!;
+    private Node _news = null!, _plate = null!;
+    private FadeGroup _fade = null!;
+    private bool _fadingAway;
 
     public override void Init()
     {
@@ -23,22 +31,49 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
         _tail = Find<Label>("News/Content/Tail");
         _label = Find<Label>("News/Content/Label");
         _icon = Find<Picture>("News/Content/Icon");
+        (_news, _plate, _fade) = (Find("News"), Find("News/Content"), UIRoot.Get<FadeGroup>());
     }
 
     /// <summary>Whether an item would now cover a full screen's title or figures.</summary>
     public static bool KeepsAway => Views.PopUps.Except(Small).Any(id => Views.Get(id).Active);
 
+    /// <summary>What the banner draws now, inside its place, or nothing.</summary>
+    public Rect? Drawn
+    {
+        get
+        {
+            if (!UIRoot.ActiveInTree || _fade.Alpha <= 0) return null;
+            var (plate, place) = (_plate.Rect.ScreenArea, UIRoot.Rect.ScreenArea);
+            var (min, max) = (Vector2.Max(plate.Min, place.Min), Vector2.Min(plate.Max, place.Max));
+            return max.X > min.X && max.Y > min.Y ? new Rect(min, max - min) : null;
+        }
+    }
+
     public override void Open(bool asLastSibling)
     {
         base.Open(asLastSibling);
-        UIRoot.Rect.AnchoredPosition = new Vector2(0, UIRoot.Rect.Height / 2);
+        Tween.KillAll(_fade);
+        (_fade.Alpha, _fadingAway) = (1, false);
+        if (!FindPlace())
+        {
+            // Nowhere clear: the item is not shown, as while a full screen is open.
+            _fadingAway = true;
+            Close();
+            UIRoot.Active = false;
+            return;
+        }
+
+        // Fading in as it comes, it seems to come from under the meters rather than out of thin air.
+        _news.LocalPosition = Vector3.UnitY * UIRoot.Rect.Height;
         Slide(-Vector3.UnitY);
+        FadeTo(0, 1, SlideSeconds / 2);
     }
 
     public override void OnUpdate()
     {
         base.OnUpdate();
         if (KeepsAway) Close();
+        else if (!_fadingAway && Drawn is { } drawn && Covers(drawn)) FadeAway();
     }
 
     public void FillNews(NewsData newsData)
@@ -58,7 +93,11 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
         (_icon.Node.Active, _icon.Texture) = (icon is not null, icon);
     }
 
-    protected override void Hide() => Slide(Vector3.UnitY).WhenCompleted(base.Hide);
+    protected override void Hide()
+    {
+        if (_fadingAway) return;
+        Slide(Vector3.UnitY).WhenCompleted(base.Hide);
+    }
 
     private static (string? Label, Texture? Icon) Subject(NewsType kind, int id) => kind switch
     {
@@ -77,7 +116,48 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     // The next item may come a frame before the last has quite left, whose slide would then hide it.
     private Tween Slide(Vector3 way)
     {
-        Tween.KillAll(UIRoot);
-        return UIRoot.MoveLocalBy(way * (UIRoot.Rect.Height + TopGap), SlideSeconds);
+        Tween.KillAll(_news);
+        return _news.MoveLocalBy(way * UIRoot.Rect.Height, SlideSeconds);
+    }
+
+    private void FadeAway()
+    {
+        _fadingAway = true;
+        Tween.KillAll(_news);
+        FadeTo(_fade.Alpha, 0, FadeSeconds).WhenCompleted(base.Hide);
+    }
+
+    private Tween FadeTo(float from, float to, float seconds)
+    {
+        Tween.KillAll(_fade);
+        _fade.Alpha = from;
+        return Tweens.To(_fade, () => _fade.Alpha, alpha => _fade.Alpha = alpha, to, seconds);
+    }
+
+    // Rows below the meters, and in each the middle first, then a step aside at a time. It comes down over no remark either,
+    // which would be cut by it.
+    private bool FindPlace()
+    {
+        _news.LocalPosition = Vector3.Zero;
+        Canvas.SettleLayout();
+        var room = (UIRoot.Parent!.Rect.Width - _plate.Rect.Width) / 2 - Margin;
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var step = 0; step <= 2 * StepsAside; step++)
+            {
+                var x = StepAside * ((step + 1) / 2) * (step % 2 == 0 ? 1 : -1);
+                if (Math.Abs(x) > room) continue;
+                UIRoot.Rect.AnchoredPosition = new Vector2(x, -(Top + row * RowStep));
+                if (Drawn is { } drawn && Clearance.InWindow(drawn) && !Covers(drawn) && !Clearance.Meets(FXMgr.Instance.Clearance.Remarks, drawn)) return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Covers(Rect drawn)
+    {
+        var clear = FXMgr.Instance.Clearance;
+        return Clearance.Meets(clear.Hud, drawn) || Clearance.Meets(clear.Bubbles, drawn);
     }
 }

@@ -44,7 +44,7 @@ public sealed class MessageHandlerOpenConfirm : OpenHandler<MsgOpenConfirm, View
 
 public sealed class MessageHandlerCloseConfirm : CloseHandler<MsgCloseConfirm, ViewConfirm>;
 
-/// <summary>Puts a news item on the banner, unless the opening story is being told or a full screen is open.</summary>
+/// <summary>Puts a news item on the banner, unless the opening story is being told or a full screen is open; under the backdrop of a pop-up.</summary>
 public sealed class MessageHandlerPlayNews : Handler<MsgPlayNews>
 {
     protected override void Handle(MsgPlayNews msg)
@@ -53,6 +53,10 @@ public sealed class MessageHandlerPlayNews : Handler<MsgPlayNews>
         var banner = Views.Get<ViewNewsPlay>();
         banner.FillNews(msg.newsData);
         banner.Open(asLastSibling: true);
+
+        // Under a small pop-up it is dimmed with the rest, as if it had come before the pop-up.
+        var backdrop = Views.Get<ViewTransparent>();
+        if (backdrop.Active) banner.UIRoot.SiblingIndex = backdrop.UIRoot.SiblingIndex;
     }
 }
 

@@ -1,11 +1,14 @@
 using Platform.Graphics;
 using Platform.Ui;
+using Xunit.Abstractions;
 
 namespace Tests.Screens;
 
 /// <summary>What floats over the village and the HUD: numbers, visitors' remarks and the news. None covers what the player reads or taps.</summary>
-public class CoverTests : TestGame
+public class CoverTests(ITestOutputHelper output) : TestGame
 {
+    private const int BusySeconds = 40;
+
     public static TheoryData<string> Settlements => ["three orders of one plot", "one plot twice", "the shop's day"];
 
     [Theory]
@@ -15,6 +18,7 @@ public class CoverTests : TestGame
         if (settlement == "the shop's day") StartAt(Progress.Late);
         else Start();
         var (effects, plot) = (FXMgr.Instance, BuildingMgr.Instance.PlotCanvases.First().Position);
+        LookAt(settlement == "the shop's day" ? effects.supermarketFX.Position : plot);
         var right = SceneCamera.Main!.Node.Right;
         var slots = settlement switch
         {
@@ -39,7 +43,8 @@ public class CoverTests : TestGame
         Assert.Equal(slots.Length * 2, floats.Count);
         foreach (var seconds in new[] { 0, 1.5f, 3 })
         {
-            Run(seconds);
+            Run(seconds == 0 ? 0 : 1.5f);
+            Assert.DoesNotContain(floats, figure => figure.IsDestroyed);
             Canvas.SettleLayout();
             var boxes = floats.Select(FXMgr.Extent).ToList();
             for (var i = 0; i < boxes.Count; i++)
@@ -47,6 +52,16 @@ public class CoverTests : TestGame
                 for (var j = i + 1; j < boxes.Count; j++) Assert.False(boxes[i].Overlaps(boxes[j]), $"Floats {i} and {j} meet after {seconds} s: {string.Join(" ", boxes.Select(b => $"[{b.X:0},{b.Y:0} {b.Width:0}x{b.Height:0}]"))}");
             }
         }
+    }
+
+    // Pans the camera over the ground until the place is in the middle of the window.
+    private void LookAt(Vector3 place)
+    {
+        var camera = SceneCamera.Main!.Node;
+        var ahead = camera.Forward;
+        var middle = camera.Position + ahead * ((place.Y - camera.Position.Y) / ahead.Y);
+        camera.Position += (place - middle) with { Y = 0 };
+        Step();
     }
 
     private static List<Node> Floats() =>
@@ -57,34 +72,112 @@ public class CoverTests : TestGame
     {
         Start();
         var parent = FXMgr.Instance.supermarketFX;
+        LookAt(parent.Position);
         FXMgr.Instance.PlayGDPFloat(parent, isDouble: false, 5, 6, 4, -2);
         var figure = Assert.Single(parent.Children);
         Assert.Equal(-2, figure.LocalPosition.Y, 0.001f);
     }
 
-    [Fact]
-    public void Visitors_remarks_pass_under_the_hud_and_over_no_bubble()
+    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 1024, 768 }, { 2560, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Over_a_busy_village_no_remark_is_cut_or_covers_anything_and_no_float_covers_a_bubble_or_a_control(int width, int height)
     {
-        StartAt(Progress.Late);
-        this.UnlockAll();
-        this.KeepBusy();
-        TourMgr.Instance.CallTouristNpc(30);
-        var (canvas, hud) = (UIMgr.Instance.Canvas.Node, Hud.UIRoot);
-        var seen = 0;
-        for (var frame = 0; frame < 60 * 40; frame++)
+        StartBusy(width, height);
+        BuildingMgr.Instance.StartAutoDealBill();
+        DismissTips();
+        var (canvas, screen) = (UIMgr.Instance.Canvas.Node, new Rect(Vector2.Zero, Screen.Size));
+        var faults = new Dictionary<string, int>();
+        var (remarks, looks) = (new HashSet<Node>(), new HashSet<(Colour, Colour)>());
+        for (var frame = 0; frame < 60 * BusySeconds; frame++)
         {
-            var before = canvas.Children.ToHashSet();
+            if (frame % (60 * 6) == 0) Stir();
             Step();
-            foreach (var line in canvas.Children.Where(node => !before.Contains(node) && node.Name == "ChatLine"))
+            var (hud, bubbles, floats) = (OnScreen.HudPieces(), OnScreen.Bubbles(), OnScreen.Floats());
+            var news = OnScreen.News();
+            var seen = new HashSet<string>();
+            foreach (var line in canvas.Children.Where(node => node.Name == "ChatLine" && node.ActiveInTree))
             {
-                seen++;
-                Assert.True(line.SiblingIndex < hud.SiblingIndex, "A remark is drawn over the HUD.");
-                var band = line.Rect.ScreenArea;
-                band = new Rect(0, band.Y, Screen.Size.X, band.Height);
-                Assert.DoesNotContain(BuildingMgr.Instance.PlotCanvases, plot => plot.ActiveInTree && plot.Rect.ScreenArea.Overlaps(band));
+                var label = line.Get<Label>();
+                if (OnScreen.Alpha(line) * label.Colour.A < 0.05f) continue;
+                (_, _) = (remarks.Add(line), looks.Add((label.Colour, label.OutlineColour)));
+                var box = label.Rect.ScreenArea;
+                if (box.Min.X < 0 || box.Min.Y < 0 || box.Max.X > screen.Max.X || box.Max.Y > screen.Max.Y) seen.Add("a remark cut by the window's edge");
+                if (hud.Any(piece => piece.Box.Overlaps(box))) seen.Add("a remark under the HUD");
+                if (news is { } banner && banner.Overlaps(box)) seen.Add("a remark under the news");
+                if (bubbles.Any(bubble => bubble.Overlaps(box))) seen.Add("a remark over a bubble");
+                if (floats.Any(other => other.Box.Overlaps(box))) seen.Add("a remark over a float");
+            }
+
+            foreach (var (_, box, _) in floats)
+            {
+                if (bubbles.Any(bubble => bubble.Overlaps(box))) seen.Add("a float over a bubble");
+                if (hud.Any(piece => piece.Box.Overlaps(box))) seen.Add("a float over a control");
+            }
+
+            foreach (var fault in seen) faults[fault] = faults.GetValueOrDefault(fault) + 1;
+        }
+
+        output.WriteLine($"{width}x{height}: {remarks.Count} remarks; frames with {(faults.Count == 0 ? "no fault" : string.Join(", ", faults.Select(fault => $"{fault}: {fault.Value}")))}");
+        Assert.InRange(remarks.Count, 3, int.MaxValue);
+        Assert.Empty(faults);
+        Assert.Single(looks);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void At_no_frame_of_its_slide_does_the_news_cover_a_meter_the_save_warning_or_a_bubble(int width, int height)
+    {
+        StartBusy(width, height);
+        Directory.CreateDirectory(Path.Combine(DataFolder, "village1.0.tmp"));
+        DBSaver.Instance.Save();
+        DismissTips();
+        Hud.ShowContestTip();
+        Step();
+        Assert.True(this.IsShown("SaveTrouble/Words"));
+
+        var (covered, shown, frames) = (new List<string>(), 0, 0);
+        foreach (var (kind, target) in new[] { (NewsType.START_DISASTER, (int)DisasterType.WATER), (NewsType.GOSSIP, 0), (NewsType.ACHIEVE, 101) })
+        {
+            NewsMgr.Instance.AddNews(kind, target);
+            RunUntil(() => NewsMgr.Instance.OnAir);
+            for (var frame = 0; frame < 60 * 5; frame++)
+            {
+                Step();
+                if (OnScreen.News() is not { } news) continue;
+                shown++;
+                var before = covered.Count;
+                covered.AddRange(OnScreen.HudPieces().Where(piece => piece.Box.Overlaps(news)).Select(piece => $"{kind} at {frame}: {piece.Piece}"));
+                covered.AddRange(OnScreen.Bubbles().Where(bubble => bubble.Overlaps(news)).Select(bubble => $"{kind} at {frame}: a bubble"));
+                if (covered.Count > before) frames++;
             }
         }
 
-        Assert.InRange(seen, 1, int.MaxValue);
+        ExpectError("fail to save");
+        output.WriteLine($"{width}x{height}: {shown} frames shown, {frames} covering: {string.Join(", ", covered.Select(cover => cover.Split(": ")[1]).Distinct())}");
+        Assert.InRange(shown, 60, int.MaxValue);
+        Assert.Empty(covered);
+    }
+
+    // A late village with every line at work and a disaster on, in a window of this size.
+    private void StartBusy(int width, int height)
+    {
+        StartAt(Progress.Late, new GameSetup { Adjust = options => options with { ScreenSize = new Vector2(width, height) } });
+        this.UnlockAll();
+        this.KeepBusy();
+        Progress.BringDisaster();
+    }
+
+    // What a busy village does every few seconds: new orders, more visitors, power back with its float, a fight against the
+    // disaster, news.
+    private void Stir()
+    {
+        this.KeepBusy();
+        if (TourMgr.Instance.TouristCount < 200) TourMgr.Instance.CallTouristNpc(10);
+        PowerMgr.Instance.AddPower(-5, fx: false);
+        PowerMgr.Instance.AddPower(5, fx: true);
+        if (this.IsShown("Disaster/BtnFight")) this.Tap("Disaster/BtnFight");
+        NewsMgr.Instance.AddNews(NewsType.GOSSIP, 0);
     }
 }

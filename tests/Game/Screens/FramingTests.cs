@@ -24,7 +24,7 @@ public class FramingTests(ITestOutputHelper output) : TestGame
         StartWith(new Vector2(width, height), stage);
         var (camera, controller) = (SceneCamera.Main!, SceneCamera.Main!.Node.Get<CameraController>());
         var (start, (right, away)) = (camera.Node.Position, controller.PanDirections);
-        var hud = HudPieces();
+        var hud = OnScreen.HudPieces();
         var bubbles = Scene.FindAll<ClickGround>().Where(plot => plot.Node.Find("Canvas") is not null).Select(plot => plot.Node["Canvas"]).ToList();
         foreach (var canvas in bubbles) canvas.Active = true;
         Canvas.SettleLayout();
@@ -88,7 +88,7 @@ public class FramingTests(ITestOutputHelper output) : TestGame
     /// <summary>"clear", "off", "cut" or "under" the HUD pieces that it meets.</summary>
     private static string What(Node canvas, List<(string Piece, Rect Box)> hud)
     {
-        var bubble = Around([canvas.Rect.ScreenArea, canvas["Run/TechsApplied"].Rect.ScreenArea]);
+        var bubble = OnScreen.Around([canvas.Rect.ScreenArea, canvas["Run/TechsApplied"].Rect.ScreenArea]);
         var padded = new Rect(bubble.Min - new Vector2(Gap), bubble.Size + new Vector2(2 * Gap));
         var screen = new Rect(Vector2.Zero, Screen.Size);
         if (!screen.Overlaps(bubble)) return "off";
@@ -96,28 +96,5 @@ public class FramingTests(ITestOutputHelper output) : TestGame
         if (under.Count > 0) return $"under {string.Join(", ", under)}";
         var inside = padded.Min.X >= 0 && padded.Min.Y >= 0 && padded.Max.X <= screen.Max.X && padded.Max.Y <= screen.Max.Y;
         return inside ? "clear" : "cut";
-    }
-
-    /// <summary>Every picture and text that the HUD shows, named by the piece it belongs to.</summary>
-    private static List<(string Piece, Rect Box)> HudPieces()
-    {
-        var root = Hud.UIRoot;
-        return [.. root.AllBelow<Graphic>().Where(graphic => graphic.Node.ActiveInTree && graphic.Colour.A > 0 && graphic is not Label { Text.Length: 0 })
-            .Select(graphic => (Piece(graphic.Node.Path[(root.Path.Length + 1)..].Split('/')), graphic.Rect.ScreenArea))
-            .Where(piece => piece.ScreenArea.Width > 0)];
-    }
-
-    private static string Piece(string[] path) => path switch
-    {
-        ["Buttons", "Banner", var tile, ..] => tile,
-        ["Buttons", var piece, ..] => piece,
-        [var piece, ..] => piece,
-        _ => "",
-    };
-
-    private static Rect Around(Rect[] rects)
-    {
-        var (min, max) = (rects.Select(rect => rect.Min).Aggregate(Vector2.Min), rects.Select(rect => rect.Max).Aggregate(Vector2.Max));
-        return new Rect(min, max - min);
     }
 }

@@ -310,19 +310,32 @@ public class DialogTests : TestGame
         [
             (NewsType.PRICE_UP, 101, "小麦供不应求，价钱涨到1倍", true),
             (NewsType.START_DISASTER, (int)DisasterType.FIRE, "火灾", true),
+            (NewsType.START_DISASTER, (int)DisasterType.WATER, "洪水，快来", true),
+            (NewsType.ACHIEVE, 101, "的称号", true),
             (NewsType.STOCK_BORN, 1, StockMgr.Instance.GetStockLabel(1)!, false),
             (NewsType.CONTEST, 0, "邻村", false),
             (NewsType.MARKET_UPGRADE, 0, MarketMgr.Instance.MarketData.marketName, false),
         ];
         foreach (var item in items) NewsMgr.Instance.AddNews(item.Kind, item.Target);
 
+        Rect? place = null;
         foreach (var item in items)
         {
             RunUntil(() => NewsMgr.Instance.OnAir);
             Run(1.5f);
             Assert.Contains(item.Text, string.Concat(this.TextsAt("News/Content")));
             Assert.Equal(item.HasIcon, this.IsShown("News/Content/Icon"));
-            Assert.Equal(Screen.Height - 15, this.Shown("NewsPlay").Rect.ScreenArea.Max.Y, 0.1f);
+            place ??= this.Shown("NewsPlay").Rect.ScreenArea;
+            Assert.Equal(place, this.Shown("NewsPlay").Rect.ScreenArea);
+
+            // Each part runs on from the last as one sentence does; only a picture keeps a little room about it.
+            var parts = this.Shown("News/Content").Children.Where(part => part.ActiveInTree && part.TryGet<Label>() is not { Text.Length: 0 }).ToList();
+            for (var i = 1; i < parts.Count; i++)
+            {
+                if (parts[i - 1].TryGet<Label>() is null || parts[i].TryGet<Label>() is null) continue;
+                Assert.Equal(parts[i - 1].Rect.ScreenArea.Max.X, parts[i].Rect.ScreenArea.X, 0.5f);
+            }
+
             RunUntil(() => !NewsMgr.Instance.OnAir);
         }
 
@@ -348,7 +361,30 @@ public class DialogTests : TestGame
         if (!shown) return;
         var news = this.Shown("News/Content").Rect.ScreenArea;
         Assert.DoesNotContain(new[] { "Village/Money", "Village/GDP", "Village/Prosper" }, meter => news.Overlaps(this.Shown(meter).Rect.ScreenArea));
-        Assert.Equal(Screen.Height - 73, news.Max.Y, 0.1f);
+        Assert.InRange(Screen.Height - news.Max.Y, 73, Screen.Height / 2);
+    }
+
+    [Theory]
+    [InlineData("a tip", false)]
+    [InlineData("a tip", true)]
+    [InlineData("a confirmation", false)]
+    public void News_that_comes_while_a_small_pop_up_is_open_is_dimmed_with_the_rest(string popUp, bool newsFirst)
+    {
+        void Pop()
+        {
+            if (popUp == "a tip") UIMgr.Instance.ShowTip("第一句");
+            else UIMgr.Instance.ShowConfirm(ConfirmType.DOUBLE_GAIN);
+        }
+
+        if (!newsFirst) Pop();
+        NewsMgr.Instance.AddNews(NewsType.GOSSIP, 0);
+        RunUntil(() => NewsMgr.Instance.OnAir);
+        if (newsFirst) Pop();
+        Run(1.5f);
+
+        var (banner, backdrop) = (Views.Get<ViewNewsPlay>().UIRoot, Views.Get<ViewTransparent>().UIRoot);
+        Assert.True(banner.ActiveInTree && backdrop.ActiveInTree);
+        Assert.True(banner.SiblingIndex < backdrop.SiblingIndex, $"The news at {banner.SiblingIndex} is drawn over the backdrop at {backdrop.SiblingIndex}.");
     }
 
     private static Vector2 PixelOf(Node node) => Platform.Graphics.SceneCamera.Main!.WorldToScreen(node.Position).Xy();
