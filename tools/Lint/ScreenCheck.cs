@@ -11,6 +11,6 @@ internal sealed class ScreenCheck : IContentCheck
 
         // A missing part also derails the play after it, and those failures would only bury their cause.
         var inContent = faults.FindAll(fault => fault.Contains(".yaml:"));
-        report.Faults.UnionWith(inContent.Count > 0 ? inContent : faults);
+        report.AddLogged(inContent.Count > 0 ? inContent : faults);
     }
 }

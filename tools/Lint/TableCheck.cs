@@ -66,14 +66,18 @@ internal abstract class TableCheck : IContentCheck
             return this;
         }
 
-        /// <summary>Each row has all of these fields, none of them empty.</summary>
+        /// <summary>Each row has all of these fields, none of them empty: a field left out is the row's fault, an empty one its own.</summary>
         public Rows<T> Filled(params string[] fields)
         {
             foreach (var written in source.Items)
             {
-                var empty = fields.Where(name =>
-                    written.Find(name) is null or { IsText: true, Text: "" or "null" } or { IsList: true, Items: [] });
-                foreach (var name in empty) report.Add(written.Fault($"\"{name}\" is missing"));
+                foreach (var name in fields)
+                {
+                    var value = written.Find(name);
+                    var row = value?.Line == written.Line ? "" : $", in the row at line {written.Line}";
+                    if (value is null) report.Add(written.Fault($"\"{name}\" is missing"));
+                    else if (value.IsNull || value is { IsText: true, Text: "" } or { IsList: true, Items: [] }) report.Add(value.Fault($"\"{name}\" is empty{row}"));
+                }
             }
 
             return this;

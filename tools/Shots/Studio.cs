@@ -62,7 +62,7 @@ internal sealed class Studio(string? folder, Vector2 size) : HeadlessGame
         var isDrawn = folder is not null && !_isPreparing;
         _host?.Dispose();
         (_host, _isPreparing) = (null, false);
-        Boot(options => adjust(options) with { IsDrawn = isDrawn, ScreenSize = size });
+        Boot(options => ToolWorld.WithContentAhead(adjust(options)) with { IsDrawn = isDrawn, ScreenSize = size });
         if (!isDrawn) return;
         var window = new WindowOptions { Title = "柳溪村", FollowsDesktopScale = false, Audible = false };
         _host = new DesktopHost(World, window) { DrawsFrames = false };

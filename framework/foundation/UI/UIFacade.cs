@@ -9,11 +9,14 @@ public sealed class UIFacade(Canvas canvas)
     private readonly Canvas _canvas = canvas;
     private readonly MessageMgr _msgMgr = new();
 
-    /// <summary>Binds a screen to a fresh copy of its layout, which starts hidden.</summary>
+    /// <summary>
+    /// Binds a screen to a fresh copy of its layout, which starts hidden. A part of the layout that does not bind costs one log
+    /// line, and the rest of the screen is still shown.
+    /// </summary>
     public void RegisterViewUI(Template? layout, Model? model, View view, bool subCanvas)
     {
         if (layout is null) return;
-        var root = layout.Instantiate(_canvas.Node);
+        var root = layout.InstantiateDespiteFaults(_canvas.Node, Logger.Error);
         (root.LocalPosition, root.LocalScale) = (root.LocalPosition with { Z = 0 }, Vector3.One);
         var rect = root.Get<UiRect>();
         if (rect.AnchorMin.Near(Vector2.Zero) && rect.AnchorMax.Near(Vector2.One)) rect.SizeDelta = Vector2.Zero;

@@ -45,7 +45,7 @@ public sealed class ContentBinder(Node? origin, IReadOnlyList<Node> tops)
         if (value.IsText && value.Text.StartsWith('$') && !value.Text.StartsWith(Yaml.Dollar)) throw value.Fault($"nothing was given for {value.Text}");
         if (type == typeof(string)) return value.Text.StartsWith(Yaml.Dollar) ? value.Text[1..] : value.Text;
         if (type == typeof(Yaml)) return value;
-        if (value.Is("null") && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null)) return null;
+        if (value.IsNull && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null)) return null;
         type = Nullable.GetUnderlyingType(type) ?? type;
 
         if (ReaderOf(type) is { } reader) return Remember(value, reader.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [value], null));
@@ -106,7 +106,12 @@ public sealed class ContentBinder(Node? origin, IReadOnlyList<Node> tops)
         if (type.IsEnum) return Enum.Parse(type, string.Join(',', value.OneOrMany.Select(name => EnumName(name, type))));
         try
         {
-            return System.Convert.ChangeType(value.Text.Replace("_", ""), type, CultureInfo.InvariantCulture);
+            var number = System.Convert.ChangeType(value.Text.Replace("_", ""), type, CultureInfo.InvariantCulture);
+
+            // The reader takes 1e999 for infinity, which no size, position or price can be.
+            return number is float single && !float.IsFinite(single) || number is double wide && !double.IsFinite(wide)
+                ? throw value.Fault($"\"{value.Text}\" is not a finite number")
+                : number;
         }
         catch (Exception fault) when (fault is FormatException or OverflowException)
         {

@@ -1,7 +1,8 @@
 namespace Platform;
 
 /// <summary>Builds sleeping nodes from a plain definition: first all nodes and components, then their fields, which may name any of them.</summary>
-internal sealed class NodeBuilder(IReadOnlyList<Node> sceneTops)
+/// <param name="faults">Given, a component whose fields do not bind is reported to it and left as far as it got, and the rest is built.</param>
+internal sealed class NodeBuilder(IReadOnlyList<Node> sceneTops, Action<ContentException>? faults = null)
 {
     private readonly List<(Component Component, Yaml Fields)> _unbound = [];
 
@@ -30,7 +31,17 @@ internal sealed class NodeBuilder(IReadOnlyList<Node> sceneTops)
 
     public void BindAll()
     {
-        foreach (var (component, fields) in _unbound) new ContentBinder(component.Node, sceneTops).Fill(component, fields);
+        foreach (var (component, fields) in _unbound)
+        {
+            try
+            {
+                new ContentBinder(component.Node, sceneTops).Fill(component, fields);
+            }
+            catch (ContentException fault) when (faults is not null)
+            {
+                faults(fault);
+            }
+        }
     }
 
     private void Furnish(Node node, Yaml definition)
@@ -56,7 +67,7 @@ internal sealed class NodeBuilder(IReadOnlyList<Node> sceneTops)
 
     private void AddComponent(Node node, string key, Yaml fields)
     {
-        if (fields.Is("null")) return;
+        if (fields.IsNull) return;
 
         // A map has each key once, so a second component of one type is written "Type#2".
         var type = ContentTypes.Resolve(key.Split('#')[0], typeof(Component), fields);

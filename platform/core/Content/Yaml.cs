@@ -13,8 +13,11 @@ public sealed class Yaml
     private readonly IReadOnlyList<Yaml>? _items;
     private readonly OrderedDictionary<string, Yaml>? _entries;
 
-    internal Yaml(string file, int line, string? text = null, IReadOnlyList<Yaml>? items = null, OrderedDictionary<string, Yaml>? entries = null) =>
-        (File, Line, _text, _items, _entries) = (file, line, text, items, entries);
+    private readonly bool _quoted;
+
+    internal Yaml(string file, int line, string? text = null, IReadOnlyList<Yaml>? items = null, OrderedDictionary<string, Yaml>? entries = null,
+        bool quoted = false) =>
+        (File, Line, _text, _items, _entries, _quoted) = (file, line, text, items, entries, quoted);
 
     public string File { get; }
     public int Line { get; }
@@ -41,6 +44,9 @@ public sealed class Yaml
 
     public bool Is(string text) => _text == text;
 
+    /// <summary>Whether this stands for nothing: <c>null</c> written bare. Written in quotes, it is the word.</summary>
+    public bool IsNull => !_quoted && _text == "null";
+
     public T As<T>() => (T)ContentBinder.Plain.Convert(this, typeof(T))!;
 
     public T Get<T>(string key, T fallback) => Find(key) is { } value ? value.As<T>() : fallback;
@@ -62,7 +68,7 @@ public sealed class Yaml
         if (_entries is not null) return WithEntries(_entries.Select(e => KeyValuePair.Create(e.Key, e.Value.Substitute(arguments))));
         if (!Text.Contains('$') || Text.StartsWith(Dollar)) return this;
         if (Text[0] == '$' && arguments.TryGetValue(Text[1..], out var whole)) return whole;
-        return new Yaml(File, Line, arguments.Where(a => a.Value.IsText).Aggregate(Text, (t, a) => t.Replace($"${{{a.Key}}}", a.Value.Text)));
+        return new Yaml(File, Line, arguments.Where(a => a.Value.IsText).Aggregate(Text, (t, a) => t.Replace($"${{{a.Key}}}", a.Value.Text)), quoted: _quoted);
     }
 
     public Yaml WithItems(IEnumerable<Yaml> items) => new(File, Line, items: [.. items]);

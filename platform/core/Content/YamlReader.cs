@@ -55,7 +55,7 @@ internal sealed class YamlReader(Parser parser, string file)
         var value = start switch
         {
             AnchorAlias alias => _anchors.GetValueOrDefault(alias.Value) ?? throw new ContentException(file, line, $"no anchor \"{alias.Value}\""),
-            Scalar scalar => new Yaml(file, line, scalar.Value),
+            Scalar scalar => new Yaml(file, line, scalar.Value, quoted: scalar.Style is not ScalarStyle.Plain),
             SequenceStart => new Yaml(file, line, items: ReadItems()),
             _ => new Yaml(file, line, entries: ReadEntries()),
         };

@@ -19,9 +19,14 @@ public sealed class Template : Managed
         new(NodeDefinitions.Expand(value.IsMap ? value : World.Current.Content.ReadYaml(value)));
 
     /// <summary>A new copy with its authored local pose; <paramref name="configure"/> runs before it wakes.</summary>
-    public Node Instantiate(Node? parent = null, Action<Node>? configure = null)
+    public Node Instantiate(Node? parent = null, Action<Node>? configure = null) => Instantiate(parent, configure, faults: null);
+
+    /// <summary>A copy that is built whole even where some of its fields do not bind: each such fault is told to <paramref name="faults"/>.</summary>
+    public Node InstantiateDespiteFaults(Node? parent, Action<ContentException> faults) => Instantiate(parent, configure: null, faults);
+
+    private Node Instantiate(Node? parent, Action<Node>? configure, Action<ContentException>? faults)
     {
-        var node = _definition is null ? new Node(Name, parent, held: true) : new NodeBuilder([]).Build(_definition, parent);
+        var node = _definition is null ? new Node(Name, parent, held: true) : new NodeBuilder([], faults).Build(_definition, parent);
         _build?.Invoke(node);
         configure?.Invoke(node);
         node.Release();
