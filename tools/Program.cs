@@ -20,7 +20,7 @@ try
 {
     return CommandLineFaults.Run(tool.Parse(args), new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (Exception fault) when (fault is ContentException or DesktopException)
+catch (Exception fault) when (fault is ContentException or DesktopException or IOException or UnauthorizedAccessException)
 {
     Console.Error.WriteLine(fault.Message);
     return 1;

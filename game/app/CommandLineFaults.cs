@@ -5,6 +5,9 @@ using System.CommandLine.Parsing;
 /// <summary>Tells what is wrong with a command line in plain words, where the parser would name the types behind its options.</summary>
 internal static class CommandLineFaults
 {
+    // The refusals of our own checks, which are already in plain words.
+    private static readonly HashSet<string> Refusals = [];
+
     /// <summary>Runs what the command line asks for; when it is faulty, says why on the error stream and gives 1.</summary>
     public static int Run(ParseResult given, InvocationConfiguration? configuration = null)
     {
@@ -14,8 +17,81 @@ internal static class CommandLineFaults
         return 1;
     }
 
+    /// <summary>Refuses a value that reads but cannot be used, in the same words as one that does not read.</summary>
+    public static Option<T> Wanting<T>(this Option<T> option, string wanted, Func<T, bool> holds)
+    {
+        option.Validators.Add(given =>
+        {
+            if (given.Tokens is [.., var token] && Reads(given.GetValueOrDefault<T>, out var value) && !holds(value))
+            {
+                given.AddError(Refusal(option.Name, wanted, token.Value));
+            }
+        });
+        return option;
+    }
+
+    /// <inheritdoc cref="Wanting{T}(Option{T}, string, Func{T, bool})"/>
+    public static Argument<T> Wanting<T>(this Argument<T> argument, string wanted, Func<T, bool> holds)
+    {
+        argument.Validators.Add(given =>
+        {
+            if (given.Tokens is [.., var token] && Reads(given.GetValueOrDefault<T>, out var value) && !holds(value))
+            {
+                given.AddError(Refusal($"<{argument.Name}>", wanted, token.Value));
+            }
+        });
+        return argument;
+    }
+
+    /// <summary>Whether a text names a place for a file or a folder on this system.</summary>
+    public static bool IsPath(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('\0')) return false;
+        try
+        {
+            return Path.GetFullPath(text).Length > 0;
+        }
+        catch (Exception fault) when (fault is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
+    public const string FileToWrite = "a file in a folder that is there";
+
+    /// <summary>Whether a text names a file that can be written: not a folder, and in a folder that is there.</summary>
+    public static bool IsFileToWrite(string? text) =>
+        IsPath(text) && !Directory.Exists(text) && Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(text!)));
+
+    // A value that does not read at all is the parser's to explain.
+    private static bool Reads<T>(Func<T?> read, out T value)
+    {
+        try
+        {
+            value = read()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
+    }
+
+    private static string Refusal(string name, string wanted, string token)
+    {
+        var said = $"{name} takes {wanted}, not '{token}'.";
+        lock (Refusals) Refusals.Add(said);
+        return said;
+    }
+
     private static string Explain(ParseError error)
     {
+        lock (Refusals)
+        {
+            if (Refusals.Contains(error.Message)) return error.Message;
+        }
+
         if (error.SymbolResult is not OptionResult { Option: var option, Tokens: [.., var token] }) return error.Message;
         var type = Nullable.GetUnderlyingType(option.ValueType) ?? option.ValueType;
         var wanted = type.IsEnum ? Choices(option, type)

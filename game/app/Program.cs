@@ -2,7 +2,7 @@ using System.CommandLine;
 using Platform.Desktop;
 using Platform.Ui;
 
-var dataDir = new Option<string?>("--data-dir") { Description = "Where the save and the log go." };
+var dataDir = new Option<string?>("--data-dir") { Description = "Where the save and the log go." }.Wanting("a folder", CommandLineFaults.IsPath);
 var seed = new Option<int?>("--seed") { Description = "The random seed." };
 var robot = new Option<bool>("--robot") { Description = "Let the test player play; without --data-dir, in a village that is not kept." };
 var editor = new Option<bool>("--editor") { Description = "Authoring mode: recharging and delaying a loan need no video." };

@@ -7,16 +7,20 @@ namespace Village.Tool;
 /// <summary><c>./tool bench</c>: times the game in a real window, and reports the figures as one line of JSON.</summary>
 internal static class BenchCommand
 {
+    // Fewer would make the percentiles the noise of a handful of frames.
+    private const int FewestFrames = 60;
+
     public static Command Create()
     {
         var size = SceneCommand.SizeOption();
-        var frames = new Option<int>("--frames") { Description = "Frames timed in each measurement.", DefaultValueFactory = _ => 600 };
+        var frames = new Option<int>("--frames") { Description = "Frames timed in each measurement.", DefaultValueFactory = _ => 600 }
+            .Wanting($"a whole number of {FewestFrames} or more, such as 600", frames => frames >= FewestFrames);
         var shots = new Option<string?>("--shots")
         {
             Description = "Also save pictures of what was timed into this folder; taking them adds to the memory measured.",
-        };
+        }.Wanting("a folder", CommandLineFaults.IsPath);
         var command = new Command("bench", "Time start-up, frames and memory in a window.") { size, frames, shots };
-        command.SetAction(given => Run(given.GetValue(size), Math.Max(60, given.GetValue(frames)), given.GetValue(shots)));
+        command.SetAction(given => Run(given.GetValue(size), given.GetValue(frames), given.GetValue(shots)));
         return command;
     }
 

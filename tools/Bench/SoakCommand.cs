@@ -13,12 +13,14 @@ internal static class SoakCommand
     public static Command Create()
     {
         var size = SceneCommand.SizeOption();
-        var hours = new Option<int>("--hours") { Description = "Game hours to play.", DefaultValueFactory = _ => 14 };
-        var drawEvery = new Option<int>("--draw-every") { Description = "Draw one frame in this many.", DefaultValueFactory = _ => 4 };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Go on from the save in this folder, and save there." };
+        var hours = new Option<int>("--hours") { Description = "Game hours to play.", DefaultValueFactory = _ => 14 }
+            .Wanting("a whole number of hours above 0, such as 14", hours => hours > 0);
+        var drawEvery = new Option<int>("--draw-every") { Description = "Draw one frame in this many.", DefaultValueFactory = _ => 4 }
+            .Wanting("a whole number above 0, such as 4", every => every > 0);
+        var dataDir = new Option<string?>("--data-dir") { Description = "Go on from the save in this folder, and save there." }
+            .Wanting("a folder", CommandLineFaults.IsPath);
         var command = new Command("soak", "Play a long game in a window, sampling memory each game hour.") { size, hours, drawEvery, dataDir };
-        command.SetAction(given => Run(
-            given.GetValue(size), Math.Max(1, given.GetValue(hours)), Math.Max(1, given.GetValue(drawEvery)), given.GetValue(dataDir)));
+        command.SetAction(given => Run(given.GetValue(size), given.GetValue(hours), given.GetValue(drawEvery), given.GetValue(dataDir)));
         return command;
     }
 

@@ -10,13 +10,15 @@ namespace Village.Tool;
 internal static class ModelCommand
 {
     private const int SheetWidth = 1800, CaptionHeight = 22;
+    private const string Degrees = "a number of degrees, such as 30";
 
     public static Command Create()
     {
         var paths = new Argument<string[]>("paths") { Description = "Files or folders in content/models.", Arity = ArgumentArity.OneOrMore };
-        var shot = new Option<string>("--shot") { Description = "The PNG to write." };
-        var yaw = new Option<float>("--yaw") { DefaultValueFactory = _ => ModelTexture.UsualYaw };
-        var pitch = new Option<float>("--pitch") { DefaultValueFactory = _ => ModelTexture.UsualPitch };
+        var shot = new Option<string>("--shot") { Description = "The PNG to write." }
+            .Wanting(CommandLineFaults.FileToWrite, CommandLineFaults.IsFileToWrite);
+        var yaw = new Option<float>("--yaw") { DefaultValueFactory = _ => ModelTexture.UsualYaw }.Wanting(Degrees, float.IsFinite);
+        var pitch = new Option<float>("--pitch") { DefaultValueFactory = _ => ModelTexture.UsualPitch }.Wanting(Degrees, float.IsFinite);
         var command = new Command("model", "Measure models and paint a contact sheet.") { paths, shot, yaw, pitch };
         command.SetAction(given =>
         {

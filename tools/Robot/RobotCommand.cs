@@ -15,10 +15,13 @@ internal static class RobotCommand
 
     public static Command Create()
     {
-        var hours = new Option<double>("--hours") { Description = "The most game hours to play.", DefaultValueFactory = _ => 12 };
+        var hours = new Option<double>("--hours") { Description = "The most game hours to play.", DefaultValueFactory = _ => 12 }
+            .Wanting("a number of hours above 0, such as 1.5", hours => double.IsFinite(hours) && hours > 0);
         var seed = new Option<int>("--seed") { Description = "The random seed.", DefaultValueFactory = _ => 1 };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Go on from the save in this folder, and save there." };
-        var curve = new Option<string?>("--curve") { Description = "Draw output value and tasks over time into this SVG file." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Go on from the save in this folder, and save there." }
+            .Wanting("a folder", CommandLineFaults.IsPath);
+        var curve = new Option<string?>("--curve") { Description = "Draw output value and tasks over time into this SVG file." }
+            .Wanting(CommandLineFaults.FileToWrite, CommandLineFaults.IsFileToWrite);
         var command = new Command("robot", "Let the test player play.") { hours, seed, dataDir, curve };
         command.SetAction(given => Run(given.GetValue(hours), given.GetValue(seed), given.GetValue(dataDir), given.GetValue(curve)));
         return command;

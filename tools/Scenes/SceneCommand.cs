@@ -12,9 +12,11 @@ internal static class SceneCommand
     public static Command Create()
     {
         var name = new Argument<string?>("name") { Arity = ArgumentArity.ZeroOrOne, Description = "Name or content path; none lists them." };
-        var shot = new Option<string?>("--shot") { Description = "Save a PNG to this file instead of running on." };
+        var shot = new Option<string?>("--shot") { Description = "Save a PNG to this file instead of running on." }
+            .Wanting(CommandLineFaults.FileToWrite, CommandLineFaults.IsFileToWrite);
         var size = SizeOption();
-        var after = new Option<float>("--after") { Description = "Seconds that pass before the first picture." };
+        var after = new Option<float>("--after") { Description = "Seconds that pass before the first picture." }
+            .Wanting("a number of seconds, 0 or more, such as 1.5", seconds => float.IsFinite(seconds) && seconds >= 0);
         var command = new Command("scene", "Open a scene.") { name, shot, size, after };
         command.SetAction(given => given.GetValue(name) is { } scene
             ? Open(scene, given.GetValue(shot), given.GetValue(size), given.GetValue(after))
@@ -57,11 +59,18 @@ internal static class SceneCommand
         return failed ? 1 : 0;
     }
 
+    // A window is made no smaller than its smallest size, and no drawing surface larger than this.
     private static WindowSize ParseSize(ArgumentResult given)
     {
+        var (smallest, largest) = (new WindowOptions { Title = "" }.SmallestSize, new Vector2(16384));
         var sides = given.Tokens[0].Value.Split('x').Select(side => int.TryParse(side, out var pixels) ? pixels : 0);
-        if (sides.ToArray() is [> 0 and var width, > 0 and var height]) return new WindowSize(width, height);
-        given.AddError("A size is written like 1280x720.");
+        if (sides.ToArray() is not [> 0 and var width, > 0 and var height]) given.AddError("A size is written like 1280x720.");
+        else if (new Vector2(width, height) is var size && (Vector2.Min(size, smallest) != smallest || Vector2.Max(size, largest) != largest))
+        {
+            given.AddError($"--size takes a window of {smallest.X}x{smallest.Y} to {largest.X}x{largest.Y}, not '{given.Tokens[0].Value}'.");
+        }
+        else return new WindowSize(width, height);
+
         return default;
     }
 }

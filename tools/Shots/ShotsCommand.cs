@@ -7,7 +7,7 @@ internal static class ShotsCommand
 {
     public static Command Create()
     {
-        var folder = new Argument<string>("dir") { Description = "Where the PNGs go." };
+        var folder = new Argument<string>("dir") { Description = "Where the PNGs go." }.Wanting("a folder", CommandLineFaults.IsPath);
         var size = SceneCommand.SizeOption();
         var only = new Option<string[]>("--only") { Description = "Play only these series.", AllowMultipleArgumentsPerToken = true };
         only.AcceptOnlyFromAmong([.. Studio.Series.Keys]);
