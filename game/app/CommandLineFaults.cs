@@ -5,6 +5,9 @@ using System.CommandLine.Parsing;
 /// <summary>Tells what is wrong with a command line in plain words, where the parser would name the types behind its options.</summary>
 internal static class CommandLineFaults
 {
+    /// <summary>What an option that names a file to write takes.</summary>
+    public const string FileToWrite = "a file in a folder that is there";
+
     // The refusals of our own checks, which are already in plain words.
     private static readonly HashSet<string> Refusals = [];
 
@@ -56,8 +59,6 @@ internal static class CommandLineFaults
             return false;
         }
     }
-
-    public const string FileToWrite = "a file in a folder that is there";
 
     /// <summary>Whether a text names a file that can be written: not a folder, and in a folder that is there.</summary>
     public static bool IsFileToWrite(string? text) =>
