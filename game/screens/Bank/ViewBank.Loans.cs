@@ -16,7 +16,7 @@ public sealed partial class ViewBank
         _loanGrid.Clear();
         foreach (var (index, loan) in LoanMgr.Instance.loanAsset.loanProps.Where(LoanMgr.Instance.IsActiveLoan).Index())
         {
-            var cell = UIMgr.Instance.loanItemTemplate.Instantiate();
+            var cell = Parts.Make(UIMgr.Instance.loanItemTemplate);
             cell.Get<Picture>("Icon").Texture = loan.icon;
             cell.Get<Label>("Label").Text = loan.label;
             cell.Get<Label>("LoanMoney/Value").Show(loan.capital);

@@ -20,7 +20,7 @@ public sealed partial class ViewBank
         var market = StockMgr.Instance;
         foreach (var stock in market.stockAsset.stockProps.Where(row => market.IsActiveStock(row) && market.GetStock(row.id) is not null))
         {
-            var row = UIMgr.Instance.stockItemTemplate.Instantiate();
+            var row = Parts.Make(UIMgr.Instance.stockItemTemplate);
             UpdateStockItem(row, stock);
             MakeSelectable(row, _stockList, _stockMap.Count == 0, () => ShowStockDetail(stock.id, row));
             _stockList.Add(row, true);

@@ -19,7 +19,7 @@ public sealed partial class ViewVillage
     public void AddTaskItem(int idx)
     {
         if (Tasks.GetTask(idx) is not { } task || idx > Tasks.TaskIdx) return;
-        var row = UIMgr.Instance.taskItemTemplate.Instantiate(_taskList.content.Node);
+        var row = Parts.Make(UIMgr.Instance.taskItemTemplate, _taskList.content.Node);
         row.Get<Label>("Head/Desc").Text = task.desc;
         row.Get<Label>("Head/Desc").Colour = Tasks.IsTaskDone(idx) ? PastTaskColour : CurrentTaskColour;
         ShowProgress(row, task, Tasks.IsTaskDone(idx), TaskPercent);

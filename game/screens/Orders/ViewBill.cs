@@ -121,7 +121,7 @@ public sealed partial class ViewBill(UIType type) : GameView(type)
 
     private BillRow AddBillItem(Bill bill)
     {
-        var row = new BillRow(bill, UIMgr.Instance.BillItemTemplate.Instantiate(_billScroll.content.Node), _toggleGroupBillList);
+        var row = new BillRow(bill, Parts.Make(UIMgr.Instance.BillItemTemplate, _billScroll.content.Node), _toggleGroupBillList);
         _bills.Add(bill, row);
         _billScroll.Add(row.Node, false);
         return row;

@@ -78,7 +78,7 @@ public sealed class ViewGround(UIType viewType) : GameView(viewType)
         _techList.Clear();
         foreach (var tech in _techs)
         {
-            var cell = UIMgr.Instance.techUsedItemTemplate.Instantiate();
+            var cell = Parts.Make(UIMgr.Instance.techUsedItemTemplate);
             cell.Get<Picture>("Tech").Texture = tech.icon;
             cell.Get<Label>("Label").Text = tech.label;
             _techList.Add(cell);

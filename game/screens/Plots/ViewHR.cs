@@ -28,7 +28,7 @@ public sealed class ViewHR(UIType viewType) : GameView(viewType)
         for (var sector = 0; sector < TalentWheel.SectorCount; sector++)
         {
             var (result, turn) = (TalentWheel.ResultOf(sector), TalentWheel.MiddleOf(sector) * MathF.PI / 180);
-            var title = titles.Instantiate(_wheel).Get<Label>();
+            var title = Parts.Make(titles, _wheel).Get<Label>();
             (title.Text, title.Colour) = (string.Join('\n', TalentWheel.TitleOf(result).ToCharArray()), TalentWheel.InkOf(result));
             title.Node.Name = $"Title{sector}";
             title.Rect.AnchoredPosition = TitleRadius * new Vector2(MathF.Sin(turn), MathF.Cos(turn));

@@ -13,7 +13,7 @@ public static class AchieveList
         if (list.GetCell(achieves.Count) is not null) list.Clear();
         foreach (var (index, achieve) in achieves.Index())
         {
-            if (list.GetCell(index) is null) list.Add(UIMgr.Instance.achieveItemTemplate.Instantiate(), false);
+            if (list.GetCell(index) is null) list.Add(Parts.Make(UIMgr.Instance.achieveItemTemplate), false);
             ShowAchieveItem(list.GetCell(index)!, achieve.tp, achieve.curCount);
         }
 

@@ -32,7 +32,7 @@ public abstract class DevGridHandler<TMessage, TRow>(FreshType freshType, string
 
     private Node MakeCell(TRow row, bool selected)
     {
-        var cell = CellTemplate.Instantiate();
+        var cell = Parts.Make(CellTemplate);
         cell.Get<Picture>("Icon").Texture = row.icon;
         cell.Get<Label>("Label").Text = row.label;
         cell["UnlockMoney"].Active = IsLocked(row);

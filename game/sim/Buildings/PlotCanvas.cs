@@ -49,7 +49,7 @@ public sealed class PlotCanvas(Node root)
         _badges.Refill(techs);
         var detail = _techs["Detail"];
         detail.DestroyChildren();
-        foreach (var tech in techs) badge.Instantiate(detail).Get<Picture>("Icon").Texture = tech.icon;
+        foreach (var tech in techs) Parts.Make(badge, detail).Get<Picture>("Icon").Texture = tech.icon;
     }
 
     public void ShowSeal() => ShowOnly(_seal);

@@ -5,6 +5,7 @@ public sealed class Template : Managed
 {
     private readonly Yaml? _definition;
     private readonly Action<Node>? _build;
+    private readonly HashSet<string> _told = [];
 
     /// <summary>A template written in code: <paramref name="build"/> fills each new node before it wakes.</summary>
     public Template(string name, Action<Node> build) => (Name, _build) = (name, build);
@@ -21,8 +22,14 @@ public sealed class Template : Managed
     /// <summary>A new copy with its authored local pose; <paramref name="configure"/> runs before it wakes.</summary>
     public Node Instantiate(Node? parent = null, Action<Node>? configure = null) => Instantiate(parent, configure, faults: null);
 
-    /// <summary>A copy that is built whole even where some of its fields do not bind: each such fault is told to <paramref name="faults"/>.</summary>
-    public Node InstantiateDespiteFaults(Node? parent, Action<ContentException> faults) => Instantiate(parent, configure: null, faults);
+    /// <summary>
+    /// A copy that is built whole even where some of its fields do not bind. Each such fault is told to <paramref name="faults"/>
+    /// the first time only, however many copies are made.
+    /// </summary>
+    public Node InstantiateDespiteFaults(Node? parent, Action<ContentException> faults) => Instantiate(parent, configure: null, fault =>
+    {
+        if (_told.Add(fault.Message)) faults(fault);
+    });
 
     private Node Instantiate(Node? parent, Action<Node>? configure, Action<ContentException>? faults)
     {

@@ -25,5 +25,24 @@ public sealed class LayoutFaultTests : TestGame
         ExpectError("$USER");
     }
 
+    [Fact]
+    public void A_row_that_does_not_bind_is_still_made_for_every_order_and_says_so_once()
+    {
+        var file = Path.Combine(Repository.Root, "content", "layouts", "items", "bill-row.yaml");
+        var (written, label) = (File.ReadAllText(file), "{name: Label, style: heading, with: {size: 18},");
+        Assert.Contains(label, written);
+        WriteContent("layouts/items/bill-row.yaml", written.Replace(label, $"{label} Label: {{text: \"$USER\"}},"));
+        Start();
+
+        for (var i = 0; i < 3; i++) Progress.Order();
+        this.Tap("BtnBill");
+        Run(3);
+
+        Assert.Equal(3, this.TextsAt("BillList").Count(text => text == "小麦"));
+        var faults = LogLines.Where(line => line.IsError).Select(line => line.Message).ToList();
+        Assert.Equal([$"content/layouts/items/bill-row.yaml:{LineOf(written, label)}: nothing was given for $USER"], faults);
+        ExpectError("$USER");
+    }
+
     private static int LineOf(string written, string text) => written[..written.IndexOf(text, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
 }

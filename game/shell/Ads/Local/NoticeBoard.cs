@@ -32,7 +32,7 @@ public sealed class NoticeBoard : Component
     private IEnumerator<Wait> Show(Action<bool> ended)
     {
         var notice = _notices[_shownCount++ % _notices.Count];
-        var root = _layout.Instantiate();
+        var root = Parts.Make(_layout);
         root.Get<Label>("Window/Title").Text = notice.title;
         root.Get<Label>("Window/Words").Text = notice.words;
         root.Get<Picture>("Window/Art/Icon").Texture = notice.icon;
