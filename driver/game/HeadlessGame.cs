@@ -20,7 +20,7 @@ public class HeadlessGame : HeadlessWorld
 
     public static ViewVillage Hud => Views.Get<ViewVillage>();
 
-    /// <summary>Starts the program on this test's data folder, as far as the title.</summary>
+    /// <summary>Starts the program on this world's data folder, as far as the title.</summary>
     public void StartAtTitle(GameSetup? setup = null)
     {
         _setup = setup ?? _setup;

@@ -4,7 +4,7 @@ namespace Driver;
 public class HeadlessWorld : IDisposable
 {
     private readonly List<LogEntry> _log = [];
-    private readonly string _scratch = Directory.CreateTempSubdirectory("village-test-").FullName;
+    private readonly string _scratch = Directory.CreateTempSubdirectory("village-headless-").FullName;
 
     public HeadlessWorld()
     {
@@ -57,7 +57,7 @@ public class HeadlessWorld : IDisposable
     /// <summary>Builds a node tree written in place.</summary>
     public static Node Build(string yaml, Node? parent = null) => Yaml.Parse(yaml, "test.yaml").As<Template>().Instantiate(parent);
 
-    /// <summary>Adds a content file, with its extension, that only this test sees.</summary>
+    /// <summary>Adds a content file, with its extension, that only this world sees.</summary>
     public void WriteContent(string path, string text)
     {
         var file = Path.Combine(_scratch, "content", path);
