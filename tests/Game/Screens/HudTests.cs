@@ -1,5 +1,6 @@
 using Orvan.UI;
 using Platform.Animation;
+using Platform.Audio;
 using Platform.Graphics;
 using Platform.Particles;
 using Platform.Ui;
@@ -148,6 +149,42 @@ public class HudTests : TestGame
         Run(DoubleClickable.WindowSeconds);
         this.TapAt(bubble);
         Assert.True(Views.IsOpen<ViewGround>());
+    }
+
+    // Three lines settled by one tap ring the coins as one line does, well below where the limiter would flatten them.
+    [Fact]
+    public async Task A_tap_that_settles_three_lines_rings_the_coins_once()
+    {
+        Start();
+        Mixer.Current = new Mixer();
+        await World.Content.Load<SoundClip>("audio/coins").Prepare();
+        FXMgr.Instance.StopBGM();
+        var field = BuildingMgr.Instance.GetBuilding(0)!;
+        field.tp.runLines = 3;
+
+        var (one, three) = (HeardSettling(1), HeardSettling(3));
+        Assert.InRange(Loudest(three) - Loudest(one), -1, 1);
+        Assert.InRange(three.Max(Math.Abs), 0.05f, 0.7f);
+
+        float[] HeardSettling(int lines)
+        {
+            var bills = Enumerable.Range(0, lines).Select(_ => Progress.Order()).ToList();
+            foreach (var bill in bills) Progress.Accept(bill);
+            RunUntil(() => bills.All(bill => bill.Status == BillStatus.FINISHED), atMostSeconds: 120);
+            Canvas.SettleLayout();
+            Hear(1);
+            this.TapAt(this.Shown("Plot1/Canvas/Run/BtnDeal").Rect!.ScreenArea.Centre);
+            Assert.Empty(field.bills);
+            return Hear(1.5f);
+        }
+    }
+
+    // The loudest 50 ms, in decibels of full scale.
+    private static double Loudest(float[] heard)
+    {
+        var window = Pcm.FramesIn(0.05) * Pcm.Channels;
+        return Enumerable.Range(0, heard.Length / window)
+            .Max(block => 10 * Math.Log10(heard.Skip(block * window).Take(window).Average(sample => (double)sample * sample) + 1e-20));
     }
 
     [Fact]
