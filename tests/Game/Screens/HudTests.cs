@@ -1,4 +1,4 @@
-using Orvan.UI;
+using Assets.Scripts;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Graphics;
@@ -129,8 +129,9 @@ public class HudTests : TestGame
         Assert.Equal((true, accepted), (Views.IsOpen<ViewTip>(), BillMgr.Instance.AcceptedBills.Count));
     }
 
+    // Taps that follow the settling one, at the pace of a player tapping each bubble that was there, open nothing.
     [Fact]
-    public void One_tap_settles_every_finished_line_of_a_plot_and_a_second_tap_straight_after_opens_nothing()
+    public void One_tap_settles_every_finished_line_of_a_plot_and_the_taps_that_follow_it_open_nothing()
     {
         Start();
         var (village, field) = (VillageMgr.Instance, BuildingMgr.Instance.GetBuilding(0)!);
@@ -143,10 +144,16 @@ public class HudTests : TestGame
         var bubble = this.Shown("Plot1/Canvas/Run/BtnDeal").Rect!.ScreenArea.Centre;
 
         this.TapAt(bubble);
+        var settledAt = Clock.SinceSceneLoad;
         Assert.Equal((money + pay, 0), (village.Money, field.bills.Count));
-        this.TapAt(bubble);
-        Assert.False(UIMgr.Instance.AnyPopView());
-        Run(DoubleClickable.WindowSeconds);
+        foreach (var after in (float[])[0, 0.2f, 0.6f, 1.0f, 1.4f])
+        {
+            Run(settledAt + after - Clock.SinceSceneLoad);
+            this.TapAt(bubble);
+            Assert.False(UIMgr.Instance.AnyPopView(), $"a tap {after} s after the settle opened a panel");
+        }
+
+        Run(settledAt + ClickGround.AfterSettleSeconds + 0.05f - Clock.SinceSceneLoad);
         this.TapAt(bubble);
         Assert.True(Views.IsOpen<ViewGround>());
     }
