@@ -16,6 +16,15 @@ public abstract class GameView(UIType type) : View((int)type)
         Hide();
     }
 
+    /// <summary>For the escape key: does what a tap on the screen's close button would. False when it has none to tap.</summary>
+    public virtual bool CloseByKey()
+    {
+        if (UIRoot.SelfAndDescendants().FirstOrDefault(node => node is { Name: "BtnClose", ActiveInTree: true }) is not { } close) return false;
+        if (close.Get<Button>() is not { Interactable: true } button) return false;
+        button.Clicked.Raise();
+        return true;
+    }
+
     /// <summary>
     /// While the screen is closed: fills its lists as they would open, and has their text and pictures made ready, so that
     /// opening it first makes and rasterises little. Opening fills them again, as they stand then.
