@@ -73,6 +73,25 @@ public class TutorialTests : TestGame
         Assert.Contains("银行肯借钱给咱们了！", settledAt);
     }
 
+    // What a step points at, or only shows, takes the tap on it itself, and the step goes on after that one tap.
+    [Fact]
+    public void A_tap_on_what_a_step_points_at_or_shows_reaches_it_and_the_step_goes_on()
+    {
+        Start(new GameSetup { Tutorial = true });
+        _newcomer.TapsWhatIsShown = true;
+        var (heard, taken) = (new List<string>(), new List<string>());
+        _newcomer.BeforeTap = words =>
+        {
+            heard.Add(words);
+            if (Mask.HasUsableTarget && (Pointers.Hit(Newcomer.Pointed) is not { } hit || hit.IsWithin(Overlay))) taken.Add(words);
+            return true;
+        };
+
+        _newcomer.LearnEverything();
+        Assert.Empty(taken);
+        Assert.Equal(heard.Distinct(), heard);
+    }
+
     // Only the player's tap on a step's target ends the step: an order that settles by itself under the boost is no such tap.
     [Fact]
     public void An_order_settled_by_itself_ends_no_step()
