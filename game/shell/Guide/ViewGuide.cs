@@ -57,6 +57,15 @@ public sealed class ViewGuide(UIType type) : GameView(type)
         }
     }
 
+    // The key may press a close button that a step points at, as a tap there would; otherwise it keeps the screens beneath.
+    public override bool CloseByKey()
+    {
+        if (!GuideMgr.Instance.InGuide || GuideMgr.Instance.InteractType != GuideInteract.CLICK) return false;
+        if (_guideMask.Target is not { Name: "BtnClose", ActiveInTree: true } close || close.Get<Button>() is not { Interactable: true } button) return false;
+        button.Clicked.Raise();
+        return true;
+    }
+
     public void GuideNormal(string words, GuideTipPlace place)
     {
         (_cutScene.Active, _normal.Active, _finger.Node.Active, _showsOnly) = (false, !StandsAside, false, false);

@@ -92,6 +92,28 @@ public class TutorialTests : TestGame
         Assert.Equal(heard.Distinct(), heard);
     }
 
+    // Esc presses the close button that a step points at; elsewhere in a guide it asks whether to quit, and the step waits.
+    [Fact]
+    public void Esc_closes_the_panel_whose_close_button_a_step_points_at_and_only_that_one()
+    {
+        Start(new GameSetup { Tutorial = true });
+        var pressed = new List<string>();
+        _newcomer.BeforeTap = words =>
+        {
+            if (pressed.Contains(words)) return true;
+            pressed.Add(words);
+            var pointsAtClose = Mask.Target?.Name == "BtnClose";
+            Press(Key.Escape);
+            Assert.Equal(!pointsAtClose, Views.IsOpen<ViewQuit>());
+            Assert.Equal(!pointsAtClose, GuideMgr.Instance.InGuide);
+            return false;
+        };
+
+        _newcomer.Learn(3);
+        Assert.Contains("关上这一页，去地头看看。", pressed);
+        Assert.False(Views.IsOpen<ViewBill>());
+    }
+
     // Only the player's tap on a step's target ends the step: an order that settles by itself under the boost is no such tap.
     [Fact]
     public void An_order_settled_by_itself_ends_no_step()
