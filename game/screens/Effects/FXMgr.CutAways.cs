@@ -33,6 +33,7 @@ public sealed partial class FXMgr
     private IEnumerator<Wait> CutAway(SceneCamera camera, Node effect, Action? inView, Action? afterwards)
     {
         DrawCurtain(++_showing);
+        var unfold = Views.Get<ViewVillage>().FoldAway();
         yield return Wait.Seconds(0.2f);
         SwitchCameras(() => _cutAways.Add(camera));
 
@@ -50,6 +51,7 @@ public sealed partial class FXMgr
         yield return Wait.Seconds(2.5f);
         SwitchCameras(() => _cutAways.Remove(camera));
         DrawCurtain(--_showing);
+        unfold();
         afterwards?.Invoke();
     }
 

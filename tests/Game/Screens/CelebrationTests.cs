@@ -13,7 +13,10 @@ public sealed class CelebrationTests : TestGame
         Progress.Earn(50_000_000_000);
         Run(1);
         var spots = Spots();
+        this.Tap("BtnList");
+        Assert.True(this.IsShown("Buttons/Task/Detail"));
         this.Tap("BtnFinish");
+        Assert.False(this.IsShown("Buttons/Task/Detail"));
         var tappedAt = Clock.SinceSceneLoad;
 
         foreach (var after in (float[])[0, 0.3f, 1.2f, 2.1f, 2.8f])
@@ -26,6 +29,7 @@ public sealed class CelebrationTests : TestGame
 
         RunUntil(Views.IsOpen<ViewTip>);
         Assert.False(FXMgr.Instance.InCutAway);
+        Assert.True(this.IsShown("Buttons/Task/Detail"));
         DismissTips();
         this.Tap("Banner/BtnBill");
         Assert.True(Views.IsOpen<ViewBill>());
