@@ -48,6 +48,7 @@ public sealed class ViewGuide(UIType type) : GameView(type)
         // Also before a step begins to wait, or a quick tap could close the screen that it is about to point into.
         if (!StandsAside && UIRoot.Parent!.Children[^1] != UIRoot) UIRoot.MoveToFront();
         if (_finger.Node.Active) PlaceFinger();
+
         // What the tap opens may stand in front by the time it is counted.
         var button = Input.Of(MouseButton.Left);
         if (button.Pressed) _pressedInHole = _showsOnly && !StandsAside && InHole(Input.PointerPosition);
@@ -58,13 +59,9 @@ public sealed class ViewGuide(UIType type) : GameView(type)
     }
 
     // The key may press a close button that a step points at, as a tap there would; otherwise it keeps the screens beneath.
-    public override bool CloseByKey()
-    {
-        if (!GuideMgr.Instance.InGuide || GuideMgr.Instance.InteractType != GuideInteract.CLICK) return false;
-        if (_guideMask.Target is not { Name: "BtnClose", ActiveInTree: true } close || close.Get<Button>() is not { Interactable: true } button) return false;
-        button.Clicked.Raise();
-        return true;
-    }
+    public override bool CloseByKey() =>
+        GuideMgr.Instance is { InGuide: true, InteractType: GuideInteract.CLICK } && _guideMask.Target is { } target && IsCloseButton(target)
+        && PressClose(target);
 
     public void GuideNormal(string words, GuideTipPlace place)
     {

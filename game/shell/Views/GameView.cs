@@ -17,10 +17,14 @@ public abstract class GameView(UIType type) : View((int)type)
     }
 
     /// <summary>For the escape key: does what a tap on the screen's close button would. False when it has none to tap.</summary>
-    public virtual bool CloseByKey()
+    public virtual bool CloseByKey() => PressClose(UIRoot.SelfAndDescendants().FirstOrDefault(IsCloseButton));
+
+    protected static bool IsCloseButton(Node node) => node is { Name: "BtnClose", ActiveInTree: true };
+
+    /// <summary>Does what a tap on the button would; false when it is not there to act.</summary>
+    protected static bool PressClose(Node? close)
     {
-        if (UIRoot.SelfAndDescendants().FirstOrDefault(node => node is { Name: "BtnClose", ActiveInTree: true }) is not { } close) return false;
-        if (close.Get<Button>() is not { Interactable: true } button) return false;
+        if (close?.TryGet<Button>() is not { Interactable: true } button) return false;
         button.Clicked.Raise();
         return true;
     }
