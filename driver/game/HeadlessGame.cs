@@ -1,4 +1,5 @@
 using Orvan.AI.BT;
+using Platform.Audio;
 
 namespace Driver;
 
@@ -64,6 +65,21 @@ public class HeadlessGame : HeadlessWorld
     public void DismissTips()
     {
         while (Views.IsOpen<ViewTip>()) this.TapAt(Screen.Size / 2);
+    }
+
+    /// <summary>What a sound device would play over the coming seconds of frames, both ears together.</summary>
+    public float[] Hear(float seconds)
+    {
+        var heard = new List<float>();
+        var block = new float[Pcm.FramesIn(FrameSeconds) * Pcm.Channels];
+        for (var left = seconds; left > 0; left -= FrameSeconds)
+        {
+            Step();
+            Mixer.Current!.Fill(block);
+            heard.AddRange(block);
+        }
+
+        return [.. heard];
     }
 
     protected virtual void BootWorld(Func<WorldOptions, WorldOptions> adjust) => Boot(adjust);

@@ -24,6 +24,12 @@ public sealed class Newcomer(HeadlessGame game)
     /// <summary>Frames after each pointed tap to a second one on the same spot, as from a hurried hand; by default none.</summary>
     public int? FramesToSecondTap { get; set; }
 
+    /// <summary>Taps what a step only shows, as one who takes the words at their word, rather than anywhere.</summary>
+    public bool TapsWhatIsShown { get; set; }
+
+    /// <summary>The middle of the step's hole, on the screen.</summary>
+    public static Vector2 Pointed => Overlay.Rect.LocalToScreen(Overlay.Get<GuideMask>("Normal").Centre);
+
     private static Node Overlay => Views.Get<ViewGuide>().UIRoot;
     private static bool HasSomethingOpen => UIMgr.Instance.AnyPopView() || Views.IsOpen<ViewStory>();
 
@@ -74,7 +80,8 @@ public sealed class Newcomer(HeadlessGame game)
             if (FramesBeforeTap is { } frames) game.Step(frames);
             else game.Run(0.6f);
             if (!GuideMgr.Instance.InGuide || !BeforeTap(Words())) return;
-            var spot = Overlay["Normal/Finger"].ActiveInTree ? Pointed() : Screen.Size / 2;
+            var shown = TapsWhatIsShown && Overlay.Get<GuideMask>("Normal").HasUsableTarget;
+            var spot = Overlay["Normal/Finger"].ActiveInTree || shown ? Pointed : Screen.Size / 2;
             if (FramesToSecondTap is not { } later)
             {
                 game.TapAt(spot);
@@ -108,8 +115,6 @@ public sealed class Newcomer(HeadlessGame game)
         }
         while (left > 0 && !GuideMgr.Instance.InGuide && !IsTold);
     }
-
-    private static Vector2 Pointed() => Overlay.Rect.LocalToScreen(Overlay.Get<GuideMask>("Normal").Centre);
 
     private static string Words() => Overlay.FindBelow<Label>()?.Text ?? "";
 }

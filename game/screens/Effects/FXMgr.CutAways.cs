@@ -11,6 +11,14 @@ public sealed partial class FXMgr
 
     private SceneCamera? _mainCam;
 
+    // Over every screen while something is shown being built, so that no stray tap opens a panel in front of it.
+    [Setting] private Template _curtain = null!;
+    private Node? _drawnCurtain;
+    private int _showing;
+
+    /// <summary>Something is being shown built; until it ends, nothing beneath takes a tap.</summary>
+    public bool InCutAway => _showing > 0;
+
     /// <summary><paramref name="action"/> runs while the plot is in view, so that the building goes up before the player's eyes.</summary>
     public void PlayBuildingUnlockFX(BuildingData building, Action<BuildingTPData>? action) => StartRoutine(CutAway(
         BuildingMgr.Instance.GetBuildingCam(building.tp),
@@ -24,6 +32,8 @@ public sealed partial class FXMgr
 
     private IEnumerator<Wait> CutAway(SceneCamera camera, Node effect, Action? inView, Action? afterwards)
     {
+        DrawCurtain(++_showing);
+        var unfold = Views.Get<ViewVillage>().FoldAway();
         yield return Wait.Seconds(0.2f);
         SwitchCameras(() => _cutAways.Add(camera));
 
@@ -40,7 +50,22 @@ public sealed partial class FXMgr
 
         yield return Wait.Seconds(2.5f);
         SwitchCameras(() => _cutAways.Remove(camera));
+        DrawCurtain(--_showing);
+        unfold();
         afterwards?.Invoke();
+    }
+
+    private void DrawCurtain(int showing)
+    {
+        if (showing == 0)
+        {
+            if (_drawnCurtain.Exists()) _drawnCurtain!.DestroyNow();
+            _drawnCurtain = null;
+            return;
+        }
+
+        if (!_drawnCurtain.Exists()) _drawnCurtain = _curtain.Instantiate(UIMgr.Instance.Canvas.Node);
+        _drawnCurtain!.SiblingIndex = _drawnCurtain.Parent!.Children.Count - 1;
     }
 
     private void SwitchCameras(Action change)

@@ -17,10 +17,12 @@ public sealed partial class FXMgr : Singleton<FXMgr>
 
     [Setting] private Template _coinBlast = null!;
     [Setting] private SoundSource? _bgm = null;
+    [Setting] private SoundSource? _coins = null;
 
     private readonly Dictionary<UiRect, Tween> _blinks = [];
     private Routine? _fadeIn;
     private float _bgmVolume;
+    private long _coinsRungIn = -1;
 
     protected override void OnWake()
     {
@@ -55,6 +57,11 @@ public sealed partial class FXMgr : Singleton<FXMgr>
         var coins = PlayFX(_coinBlast, pos).Get<ParticleEmitter>();
         coins.Bursts[0] = new Burst(0, val switch { <= 10_000 => 3, <= 50_000 => 5, <= 100_000 => 8, <= 500_000 => 10, <= 1_000_000 => 15, _ => 20 });
         coins.Play();
+
+        // Lines settled together ring once: a ring for each would pile up into the limiter.
+        if (_coins is null || _coinsRungIn == Clock.Frame) return;
+        _coinsRungIn = Clock.Frame;
+        _coins.PlayOneShot(_coins.Clip);
     }
 
     public Node PlayFX(Template template, Vector3 pos)

@@ -60,5 +60,13 @@ public sealed partial class ViewVillage
 
     private void ShowHideTourDetail() => _tourDetail.Shown = !_tourDetail.Shown;
 
+    /// <summary>Folds the task list and the tour map away while something is shown being built; gives what unfolds them again.</summary>
+    public Action FoldAway()
+    {
+        var (tasks, tour) = (_taskDetail.Shown, _tourDetail.Shown);
+        _taskDetail.Shown = _tourDetail.Shown = false;
+        return () => (_taskDetail.Shown, _tourDetail.Shown) = (tasks || _taskDetail.Shown, tour || _tourDetail.Shown);
+    }
+
     private Node? SpotOf(ProductionTPData tp) => tp.buildingType == BuildingType.TOUR ? _tourMapSpots.GetValueOrDefault(tp.id) : null;
 }

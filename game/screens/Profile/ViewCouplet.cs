@@ -28,6 +28,14 @@ public sealed class ViewCouplet(UIType viewType) : GameView(viewType)
         OnUnopenedCoupletWordsChanged();
     }
 
+    // The couplets close with a tap beside them, which the key stands for.
+    public override bool CloseByKey()
+    {
+        UIMgr.Instance.PlaySoundOnViewOut();
+        MsgCloseCouplet.Send();
+        return true;
+    }
+
     public Node GetWordInCouplet(CoupletWordType word) => _couplet.Children[(int)word - 1];
 
     public void ShowCouplet()

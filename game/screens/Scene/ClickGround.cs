@@ -5,6 +5,9 @@ namespace Assets.Scripts;
 /// <summary>A tap on a plot settles its finished orders or opens its panel; on a task's scenery it opens that task's.</summary>
 public sealed class ClickGround : Clickable
 {
+    /// <summary>How long after a settle a tap on the plot is taken for one more at the bubbles that went.</summary>
+    public const float AfterSettleSeconds = 1.5f;
+
     [Setting] private TaskType _taskType = TaskType.NONE;
     [Setting] private int _groundIdx = 0;
 
@@ -23,9 +26,10 @@ public sealed class ClickGround : Clickable
         else if (!JustSettled(building)) ShowPlot();
     }
 
-    // A player taps again where the bubble was, for each line or out of habit; only the tap that settled counts.
+    // A player taps again where the bubbles were, for each line or out of habit, at a pace slower than a double click;
+    // only the tap that settled counts.
     private static bool JustSettled(BuildingData? building) =>
-        building is not null && Clock.SinceSceneLoad - building.settledAt <= DoubleClickable.WindowSeconds;
+        building is not null && Clock.SinceSceneLoad - building.settledAt <= AfterSettleSeconds;
 
     public void ShowTaskGroundInfo() => OpenGroundInfo(0, _taskType);
 

@@ -2,7 +2,7 @@ using Orvan.Pattern;
 using Orvan.Utilities;
 using Platform.Graphics;
 
-/// <summary>Reads the escape key (which opens and closes the quit dialog), the pan and the shake of a phone once a frame.</summary>
+/// <summary>Reads the escape key, the pan and the shake of a phone once a frame.</summary>
 public sealed class PlayerInput : Singleton<PlayerInput>
 {
     [Setting] private float _keyMoveSpeed = 70;
@@ -23,12 +23,7 @@ public sealed class PlayerInput : Singleton<PlayerInput>
 
     protected override void OnFrame()
     {
-        if (Input.Of(Key.Escape).Released)
-        {
-            // The key that asks the question also takes it back.
-            if (Views.IsOpen<ViewQuit>()) MsgCloseQuit.Send();
-            else MsgOpenQuit.Send();
-        }
+        if (Input.Of(Key.Escape).Released) OnEscape();
 
         if (Application.IsMobile)
         {
@@ -39,6 +34,14 @@ public sealed class PlayerInput : Singleton<PlayerInput>
         {
             GetPCInput();
         }
+    }
+
+    // As on any desktop, the key closes what is in front, one a press; the quit dialog is among those, and with nothing it
+    // can close it asks whether to quit. A video has the whole screen: a question asked behind it would wait for its end.
+    private static void OnEscape()
+    {
+        if (ADMgr.Instance.InVideo) return;
+        if (Views.Front?.CloseByKey() != true) MsgOpenQuit.Send();
     }
 
     public void GetPCInput()

@@ -14,11 +14,15 @@ public sealed class ADMgr : Singleton<ADMgr>
     /// <summary>No load is under way; it may also have failed.</summary>
     public bool ADReady => !Adapter.IsLoadingAD;
 
+    /// <summary>A video has started and not yet closed.</summary>
+    public bool InVideo { get; private set; }
+
     private static AdapterBase Adapter => AdapterAgent.Instance.Adapter;
 
     protected override void OnStart()
     {
         Adapter.onRewardedAdShow = OnRewardADShow;
+        Adapter.onRewardedAdClosed = OnRewardADClosed;
         Adapter.onRewardedAdVerify = OnRewardADVerify;
     }
 
@@ -30,7 +34,13 @@ public sealed class ADMgr : Singleton<ADMgr>
 
     public void ShowRewardAD() => Adapter.ShowRewardAD();
 
-    public void OnRewardADShow() => MsgCloseConfirm.Send();
+    public void OnRewardADShow()
+    {
+        InVideo = true;
+        MsgCloseConfirm.Send();
+    }
+
+    public void OnRewardADClosed() => InVideo = false;
 
     public void OnRewardADVerify()
     {

@@ -18,6 +18,9 @@ public sealed class GuideMask : Component, IHitFilter
     // Where taps pass, in the canvas's own space.
     private Rect _opening;
 
+    /// <summary>What the hole is cut for, while it is there.</summary>
+    public Node? Target => _target.Exists() ? _target : null;
+
     /// <summary>The hole's middle, in the canvas's own space.</summary>
     public Vector2 Centre => _opening.Centre;
 

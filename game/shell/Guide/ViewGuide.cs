@@ -17,6 +17,10 @@ public sealed class ViewGuide(UIType type) : GameView(type)
     private Clickable _maskImg = null!;
     private float _bob;
 
+    // A step that only shows its target also lets a tap on it through, and counts that tap as well.
+    private bool _showsOnly;
+    private bool _pressedInHole;
+
     /// <summary>A tip or the quit dialog comes first; the step goes on when it is closed.</summary>
     public bool StandsAside => Views.IsOpen<ViewQuit>() || Views.IsOpen<ViewTip>();
 
@@ -44,11 +48,24 @@ public sealed class ViewGuide(UIType type) : GameView(type)
         // Also before a step begins to wait, or a quick tap could close the screen that it is about to point into.
         if (!StandsAside && UIRoot.Parent!.Children[^1] != UIRoot) UIRoot.MoveToFront();
         if (_finger.Node.Active) PlaceFinger();
+
+        // What the tap opens may stand in front by the time it is counted.
+        var button = Input.Of(MouseButton.Left);
+        if (button.Pressed) _pressedInHole = _showsOnly && !StandsAside && InHole(Input.PointerPosition);
+        if (button.Released && _pressedInHole && _showsOnly && InHole(Input.PointerPosition))
+        {
+            GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK_ANYWHERE);
+        }
     }
+
+    // The key may press a close button that a step points at, as a tap there would; otherwise it keeps the screens beneath.
+    public override bool CloseByKey() =>
+        GuideMgr.Instance is { InGuide: true, InteractType: GuideInteract.CLICK } && _guideMask.Target is { } target && IsCloseButton(target)
+        && PressClose(target);
 
     public void GuideNormal(string words, GuideTipPlace place)
     {
-        (_cutScene.Active, _normal.Active, _finger.Node.Active) = (false, !StandsAside, false);
+        (_cutScene.Active, _normal.Active, _finger.Node.Active, _showsOnly) = (false, !StandsAside, false, false);
         Tween.KillAll(_finger);
         var shown = place switch { GuideTipPlace.TOP => _tipTop, GuideTipPlace.MIDDLE => _tipMiddle, GuideTipPlace.BOTTOM => _tipBottom, _ => null };
         foreach (var tip in (Node[])[_tipTop, _tipMiddle, _tipBottom]) tip.Active = tip == shown;
@@ -71,21 +88,21 @@ public sealed class ViewGuide(UIType type) : GameView(type)
     public void GuideUITarget(string words, GuideTipPlace place, string targetPath, GuideCarveShape carveShape, bool onlyShow)
     {
         GuideNormal(words, place);
-        if (carveShape is GuideCarveShape.CIRCLE or GuideCarveShape.RECT) _guideMask.GuideUITarget(targetPath, carveShape, out _, !onlyShow);
+        if (carveShape is GuideCarveShape.CIRCLE or GuideCarveShape.RECT) _guideMask.GuideUITarget(targetPath, carveShape, out _, useRaycastFilter: true);
         Point(onlyShow);
     }
 
     public void GuideWorldTargetCircle(string words, GuideTipPlace place, string targetPath, float radius, bool onlyShow)
     {
         GuideNormal(words, place);
-        _guideMask.GuideWorldTarget(targetPath, radius, out _, !onlyShow);
+        _guideMask.GuideWorldTarget(targetPath, radius, out _, useRaycastFilter: true);
         Point(onlyShow);
     }
 
     public void GuideWorldTargetRect(string words, GuideTipPlace place, string targetPath, float width, float height, bool onlyShow)
     {
         GuideNormal(words, place);
-        _guideMask.GuideWorldTarget(targetPath, width, height, out _, !onlyShow);
+        _guideMask.GuideWorldTarget(targetPath, width, height, out _, useRaycastFilter: true);
         Point(onlyShow);
     }
 
@@ -94,6 +111,7 @@ public sealed class ViewGuide(UIType type) : GameView(type)
         if (onlyShow)
         {
             TakeAnyTap();
+            _showsOnly = true;
             return;
         }
 
@@ -114,6 +132,9 @@ public sealed class ViewGuide(UIType type) : GameView(type)
         _finger.Node.LocalAngles = new Vector3(0, 0, above ? 180 : 0);
         _finger.AnchoredPosition = new Vector2(Math.Clamp(place.X, -side, side), place.Y + (above ? -_bob : _bob));
     }
+
+    // The mask lets such a tap through to the target, so it is seen here rather than by the mask.
+    private bool InHole(Vector2 screenPoint) => !_guideMask.IsRaycastLocationValid(screenPoint);
 
     private void TakeAnyTap()
     {

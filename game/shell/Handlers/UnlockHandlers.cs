@@ -16,6 +16,9 @@ public sealed class MessageHandlerUnlockBuilding : Handler<MsgUnlockBuilding>
         buildings.Unlock(msg.tp.id, isPrivate: false);
         FXMgr.Instance.PlayBuildingUnlockFX(buildings.GetBuilding(msg.tp.groundIdx)!, buildings.OnBuildingUnlock);
         detail.OnUnlock();
+
+        // The player is to see it go up, not the list it was chosen from.
+        if (Views.IsOpen<ViewDev>()) MsgCloseDev.Send();
     }
 }
 

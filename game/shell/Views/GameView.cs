@@ -16,6 +16,19 @@ public abstract class GameView(UIType type) : View((int)type)
         Hide();
     }
 
+    /// <summary>For the escape key: does what a tap on the screen's close button would. False when it has none to tap.</summary>
+    public virtual bool CloseByKey() => PressClose(UIRoot.SelfAndDescendants().FirstOrDefault(IsCloseButton));
+
+    protected static bool IsCloseButton(Node node) => node is { Name: "BtnClose", ActiveInTree: true };
+
+    /// <summary>Does what a tap on the button would; false when it is not there to act.</summary>
+    protected static bool PressClose(Node? close)
+    {
+        if (close?.TryGet<Button>() is not { Interactable: true } button) return false;
+        button.Clicked.Raise();
+        return true;
+    }
+
     /// <summary>
     /// While the screen is closed: fills its lists as they would open, and has their text and pictures made ready, so that
     /// opening it first makes and rasterises little. Opening fills them again, as they stand then.

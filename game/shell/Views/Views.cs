@@ -57,6 +57,13 @@ public static class Views
     /// <summary>The pop-ups that the backdrop lies directly below.</summary>
     public static UIType[] AboveBackdrop { get; } = With(Layer.AboveBackdrop);
 
+    /// <summary>The screen in front of all others over the village, if one is open.</summary>
+    public static GameView? Front => Kinds.Keys.Except(Beneath).Select(Get).OfType<GameView>()
+        .Where(view => view.Active && view.UIRoot.ActiveInTree).MaxBy(view => view.UIRoot.SiblingIndex);
+
+    // What is always there, or never in the way: the village's own screen, its news line and the backdrop.
+    private static readonly UIType[] Beneath = [VIEW_MAIN_MENU, VIEW_LOADING, VIEW_VILLAGE, VIEW_NEWS_PLAY, VIEW_TRANSPARENT, VIEW_RESEARCH];
+
     public static T Get<T>() where T : View => (T)Get(Ids[typeof(T)]);
 
     public static View Get(UIType id) => View.Get((int)id) ?? throw new InvalidOperationException($"The view list has no {id}");

@@ -1,5 +1,6 @@
-using Orvan.UI;
+using Assets.Scripts;
 using Platform.Animation;
+using Platform.Audio;
 using Platform.Graphics;
 using Platform.Particles;
 using Platform.Ui;
@@ -128,8 +129,9 @@ public class HudTests : TestGame
         Assert.Equal((true, accepted), (Views.IsOpen<ViewTip>(), BillMgr.Instance.AcceptedBills.Count));
     }
 
+    // Taps that follow the settling one, at the pace of a player tapping each bubble that was there, open nothing.
     [Fact]
-    public void One_tap_settles_every_finished_line_of_a_plot_and_a_second_tap_straight_after_opens_nothing()
+    public void One_tap_settles_every_finished_line_of_a_plot_and_the_taps_that_follow_it_open_nothing()
     {
         Start();
         var (village, field) = (VillageMgr.Instance, BuildingMgr.Instance.GetBuilding(0)!);
@@ -142,12 +144,54 @@ public class HudTests : TestGame
         var bubble = this.Shown("Plot1/Canvas/Run/BtnDeal").Rect!.ScreenArea.Centre;
 
         this.TapAt(bubble);
+        var settledAt = Clock.SinceSceneLoad;
         Assert.Equal((money + pay, 0), (village.Money, field.bills.Count));
-        this.TapAt(bubble);
-        Assert.False(UIMgr.Instance.AnyPopView());
-        Run(DoubleClickable.WindowSeconds);
+        foreach (var after in (float[])[0, 0.2f, 0.6f, 1.0f, 1.4f])
+        {
+            Run(settledAt + after - Clock.SinceSceneLoad);
+            this.TapAt(bubble);
+            Assert.False(UIMgr.Instance.AnyPopView(), $"a tap {after} s after the settle opened a panel");
+        }
+
+        Run(settledAt + ClickGround.AfterSettleSeconds + 0.05f - Clock.SinceSceneLoad);
         this.TapAt(bubble);
         Assert.True(Views.IsOpen<ViewGround>());
+    }
+
+    // Three lines settled by one tap ring the coins as one line does, well below where the limiter would flatten them.
+    [Fact]
+    public async Task A_tap_that_settles_three_lines_rings_the_coins_once()
+    {
+        Start();
+        Mixer.Current = new Mixer();
+        await World.Content.Load<SoundClip>("audio/coins").Prepare();
+        FXMgr.Instance.StopBGM();
+        var field = BuildingMgr.Instance.GetBuilding(0)!;
+        field.tp.runLines = 3;
+
+        var (one, three) = (HeardSettling(1), HeardSettling(3));
+        Assert.InRange(Loudest(three) - Loudest(one), -1, 1);
+        Assert.InRange(three.Max(Math.Abs), 0.05f, 0.7f);
+
+        float[] HeardSettling(int lines)
+        {
+            var bills = Enumerable.Range(0, lines).Select(_ => Progress.Order()).ToList();
+            foreach (var bill in bills) Progress.Accept(bill);
+            RunUntil(() => bills.All(bill => bill.Status == BillStatus.FINISHED), atMostSeconds: 120);
+            Canvas.SettleLayout();
+            Hear(1);
+            this.TapAt(this.Shown("Plot1/Canvas/Run/BtnDeal").Rect!.ScreenArea.Centre);
+            Assert.Empty(field.bills);
+            return Hear(1.5f);
+        }
+    }
+
+    // The loudest 50 ms, in decibels of full scale.
+    private static double Loudest(float[] heard)
+    {
+        var window = Pcm.FramesIn(0.05) * Pcm.Channels;
+        return Enumerable.Range(0, heard.Length / window)
+            .Max(block => 10 * Math.Log10(heard.Skip(block * window).Take(window).Average(sample => (double)sample * sample) + 1e-20));
     }
 
     [Fact]

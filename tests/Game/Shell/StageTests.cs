@@ -144,20 +144,5 @@ public class StageTests : TestGame
         FinishLoading();
     }
 
-    // What the device would play over the coming seconds of frames, both ears together.
-    private float[] Hear(float seconds)
-    {
-        var heard = new List<float>();
-        var block = new float[Pcm.FramesIn(FrameSeconds) * Pcm.Channels];
-        for (var left = seconds; left > 0; left -= FrameSeconds)
-        {
-            Step();
-            Mixer.Current!.Fill(block);
-            heard.AddRange(block);
-        }
-
-        return [.. heard];
-    }
-
     private static double Loudness(float[] samples) => 10 * Math.Log10(samples.Average(sample => (double)sample * sample));
 }

@@ -48,7 +48,8 @@ public class TutorialTests : TestGame
     }
 
     // A step begins in the frame after the tap that ends the one before, and shows itself a moment later. A tap in any of the
-    // frames around that, or a hurried second one, must lose no step: each finds the screen its words are about.
+    // frames around that, or a hurried second one, must lose no step: each finds the screen its words are about. An order that
+    // the boost settles in the very frame of the tap is no tap on the step's target, and leaves the step waiting for it.
     [Theory]
     [InlineData(0, null)]
     [InlineData(1, null)]
@@ -64,8 +65,53 @@ public class TutorialTests : TestGame
         Start(new GameSetup { Tutorial = true });
         FrameSeconds = 1f / 60;
         (_newcomer.FramesBeforeTap, _newcomer.FramesToSecondTap) = (framesBeforeTap, framesToSecondTap);
+        var (settledAt, ended) = SettleBeforeEachPointedTap(SettleAnOrderByItselfNow);
+
         _newcomer.LearnEverything();
         Assert.DoesNotContain(LogLines, line => line.Message.Contains("lost its target"));
+        Assert.Empty(ended);
+        Assert.Contains("银行肯借钱给咱们了！", settledAt);
+    }
+
+    // What a step points at, or only shows, takes the tap on it itself, and the step goes on after that one tap.
+    [Fact]
+    public void A_tap_on_what_a_step_points_at_or_shows_reaches_it_and_the_step_goes_on()
+    {
+        Start(new GameSetup { Tutorial = true });
+        _newcomer.TapsWhatIsShown = true;
+        var (heard, taken) = (new List<string>(), new List<string>());
+        _newcomer.BeforeTap = words =>
+        {
+            heard.Add(words);
+            if (Mask.HasUsableTarget && (Pointers.Hit(Newcomer.Pointed) is not { } hit || hit.IsWithin(Overlay))) taken.Add(words);
+            return true;
+        };
+
+        _newcomer.LearnEverything();
+        Assert.Empty(taken);
+        Assert.Equal(heard.Distinct(), heard);
+    }
+
+    // Esc presses the close button that a step points at; elsewhere in a guide it asks whether to quit, and the step waits.
+    [Fact]
+    public void Esc_closes_the_panel_whose_close_button_a_step_points_at_and_only_that_one()
+    {
+        Start(new GameSetup { Tutorial = true });
+        var pressed = new List<string>();
+        _newcomer.BeforeTap = words =>
+        {
+            if (pressed.Contains(words)) return true;
+            pressed.Add(words);
+            var pointsAtClose = Mask.Target?.Name == "BtnClose";
+            Press(Key.Escape);
+            Assert.Equal(!pointsAtClose, Views.IsOpen<ViewQuit>());
+            Assert.Equal(!pointsAtClose, GuideMgr.Instance.InGuide);
+            return false;
+        };
+
+        _newcomer.Learn(3);
+        Assert.Contains("关上这一页，去地头看看。", pressed);
+        Assert.False(Views.IsOpen<ViewBill>());
     }
 
     // Only the player's tap on a step's target ends the step: an order that settles by itself under the boost is no such tap.
@@ -73,19 +119,26 @@ public class TutorialTests : TestGame
     public void An_order_settled_by_itself_ends_no_step()
     {
         Start(new GameSetup { Tutorial = true });
-        var (settledAt, ended) = (new List<string>(), new List<string>());
-        _newcomer.BeforeTap = words =>
-        {
-            if (!Mask.HasUsableTarget || !SettleAnOrderByItself()) return true;
-            settledAt.Add(words);
-            if (!GuideMgr.Instance.InGuide || Words() != words) ended.Add(words);
-            return true;
-        };
+        var (settledAt, ended) = SettleBeforeEachPointedTap(SettleAnOrderByItself);
 
         _newcomer.LearnEverything();
         Assert.Empty(ended);
         Assert.Contains("银行肯借钱给咱们了！", settledAt);
         Assert.InRange(settledAt.Count, 20, 100);
+    }
+
+    // Gives the steps before whose tap an order settled, and those that the settle ended.
+    private (List<string> SettledAt, List<string> Ended) SettleBeforeEachPointedTap(Func<bool> settle)
+    {
+        var (settledAt, ended) = (new List<string>(), new List<string>());
+        _newcomer.BeforeTap = words =>
+        {
+            if (!Mask.HasUsableTarget || !settle()) return true;
+            settledAt.Add(words);
+            if (!GuideMgr.Instance.InGuide || Words() != words) ended.Add(words);
+            return true;
+        };
+        return (settledAt, ended);
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
@@ -202,11 +255,28 @@ public class TutorialTests : TestGame
         Assert.False(GuideMgr.Instance.InGuide);
     }
 
+    private static Bill? Running()
+    {
+        static Bill? Found() =>
+            BillMgr.Instance.AcceptedBills.FirstOrDefault(bill => bill.buildingData is not null && bill.Status != BillStatus.FINISHED);
+        if (Found() is null) Progress.Accept(Progress.Order());
+        return Found();
+    }
+
+    // As the boost's tick settles a finished order, without a frame passing.
+    private static bool SettleAnOrderByItselfNow()
+    {
+        if (Running() is not { } bill) return false;
+        var buildings = BuildingMgr.Instance;
+        buildings.StartAutoDealBill();
+        bill.supplyCount = bill.demandCount;
+        Assert.True(buildings.OnFinishBill(bill));
+        buildings.StopAutoDealBill();
+        return true;
+    }
+
     private bool SettleAnOrderByItself()
     {
-        static Bill? Running() =>
-            BillMgr.Instance.AcceptedBills.FirstOrDefault(bill => bill.buildingData is not null && bill.Status != BillStatus.FINISHED);
-        if (Running() is null) Progress.Accept(Progress.Order());
         if (Running() is not { } bill) return false;
 
         BuildingMgr.Instance.StartAutoDealBill();
