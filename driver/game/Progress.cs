@@ -91,6 +91,24 @@ public static class Progress
             game.Step();
         }
 
+        /// <summary>
+        /// Plays a task's cut-away as a player sees it on completing the task, with what the task shows, such as its stage of
+        /// houses, even in a village that has grown past it; what the village showed before comes back when the cut-away ends.
+        /// False for a task that has none.
+        /// </summary>
+        public bool PlayCutAway(TaskType task)
+        {
+            var houses = Village.houses.Children.FirstOrDefault(stage => stage.Active);
+            TaskEffects.Apply(task, announce: false);
+            if (TaskEffects.PrepareShowpiece(task) is not { } showpiece) return false;
+            FXMgr.Instance.PlayTaskEffectFX(showpiece, () =>
+            {
+                foreach (var stage in Village.houses.Children) stage.Active = stage == houses;
+                if (task == TaskType.PAY_DEBT) Village.HideDebtBar();
+            });
+            return true;
+        }
+
         /// <summary>Gives every free line an order, the dearest products first.</summary>
         public void KeepBusy()
         {

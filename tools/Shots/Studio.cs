@@ -1,4 +1,5 @@
 using Platform.Desktop;
+using Platform.Graphics;
 using Platform.Ui;
 using Driver;
 
@@ -37,13 +38,15 @@ internal sealed class Studio(string? folder, Vector2 size) : HeadlessGame
         return faults;
     }
 
-    /// <summary>Lets a pop-up fade in, then saves NAME.png. A text that does not fit is a fault.</summary>
+    /// <summary>Lets a pop-up fade in, then saves NAME.png. A picture that shows nothing, or a text that does not fit, is a fault.</summary>
     public void Shot(string name)
     {
         Run(SettleSeconds);
         if (_host is null) return;
-        _host.SaveShot(Path.Combine(folder!, $"{name}.png"));
+        var shot = _host.TakeShot();
+        File.WriteAllBytes(Path.Combine(folder!, $"{name}.png"), shot.ToPng());
         Console.WriteLine($"{name}.png");
+        if (BlankShots.Fault(name, shot) is { } blank) Logger.Error(blank);
         foreach (var label in Scene.FindAll<Label>().Where(label => label.IsLive && label.Overflows))
         {
             Logger.Error($"{name}: \"{label.PlainText}\" does not fit {label.Node}");

@@ -62,8 +62,7 @@ internal sealed class VillageShots : IShotSeries
     // The debt board is gone once the debt is paid, so its cut-away is taken in the early village.
     private static void CutAway(Studio game, TaskType task)
     {
-        if (TaskEffects.PrepareShowpiece(task) is not { } showpiece) return;
-        FXMgr.Instance.PlayTaskEffectFX(showpiece, action: null);
+        if (!game.PlayCutAway(task)) return;
         game.Run(1.2f);
         game.Shot($"cutaway-{task.ToString().ToLowerInvariant().Replace('_', '-')}");
         game.Run(2);

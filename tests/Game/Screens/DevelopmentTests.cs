@@ -172,20 +172,21 @@ public sealed class DevelopmentTests : TestGame
     [InlineData(1180)]
     [InlineData(1270)]
     [InlineData(1359)]
-    public void EveryTitleOnTheWheelReadsUprightWhileItTurnsAndWhereItStopsAndThePointerNamesTheHire(float degrees)
+    public void EveryTitleOnTheWheelAndItsCapReadUprightWhileItTurnsAndWhereItStopsAndThePointerNamesTheHire(float degrees)
     {
         Start();
         MsgOpenHR.Send();
         var titles = this.Shown("HR/Game/Items").Children.Where(node => node.Name.StartsWith("Title")).ToList();
+        var cap = this.Shown("HR/Game/Hub");
         Assert.Equal(TalentWheel.SectorCount, titles.Count);
         Views.Get<ViewHR>().SpinWheel(degrees, 0.5f);
         for (var look = 0; look < 2; look++)
         {
             Run(0.2f);
-            foreach (var title in titles)
+            foreach (var (upright, name) in titles.Select(title => (title, title.Get<Label>().PlainText)).Append((cap, "the cap")))
             {
-                var up = Vector2.Normalize(title.Rect.LocalToScreen(Vector2.UnitY) - title.Rect.LocalToScreen(Vector2.Zero));
-                Assert.True(up.Y > 0.9999f, $"{title.Get<Label>().PlainText} points {up}");
+                var up = Vector2.Normalize(upright.Rect.LocalToScreen(Vector2.UnitY) - upright.Rect.LocalToScreen(Vector2.Zero));
+                Assert.True(up.Y > 0.9999f, $"{name} points {up}");
             }
         }
 

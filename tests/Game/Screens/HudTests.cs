@@ -383,6 +383,26 @@ public class HudTests : TestGame
         });
     }
 
+    // A village grown past a stage of houses keeps that stage hidden, and a cut-away through its hidden camera showed nothing.
+    [Fact]
+    public void Every_cut_away_looks_through_a_live_camera_of_its_own_in_a_village_grown_past_it_and_leaves_the_village_as_it_was()
+    {
+        StartAt(Progress.Late);
+        var main = SceneCamera.Main;
+        var played = Enum.GetValues<TaskType>().Where(task =>
+        {
+            if (!this.PlayCutAway(task)) return false;
+            Run(1.2f);
+            Assert.NotEqual(main, Assert.Single(SceneCamera.All));
+            Run(2);
+            Assert.Equal(main, Assert.Single(SceneCamera.All));
+            return true;
+        });
+        Assert.Equal(18, played.Count());
+        Assert.Equal(["Step4"], VillageMgr.Instance.houses.Children.Where(stage => stage.Active).Select(stage => stage.Name));
+        Assert.False(VillageMgr.Instance.debtBar.Active);
+    }
+
     [Fact]
     public void A_coin_burst_grows_with_the_money_and_is_gone_after_two_seconds()
     {
