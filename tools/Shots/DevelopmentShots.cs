@@ -58,6 +58,16 @@ internal sealed class BankShots : IShotSeries
 {
     public void Play(Studio game)
     {
+        // The bank as it first opens, with few loans and few companies yet, and then in a village that has them all.
+        foreach (var (task, tab, name) in new[] { (TaskType.PRIMARY_SCHOOL, "TabLoan", "bank-first-loans"), (TaskType.GAS_STATION, "TabStock", "bank-first-stocks") })
+        {
+            game.StartAt(task);
+            game.DismissTips();
+            game.Tap("Banner/BtnBank");
+            game.Tap(tab);
+            game.Shot(name);
+        }
+
         game.StartAt(TaskType.TOP_HUNDRED);
         for (var day = 0; day < 40; day++)
         {
