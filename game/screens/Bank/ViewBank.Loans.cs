@@ -24,6 +24,7 @@ public sealed partial class ViewBank
             _loanGrid.Add(cell);
         }
 
+        ShowEmptySlots(_loanSlots, _loanGrid.CellCount);
         _loading = false;
     }
 

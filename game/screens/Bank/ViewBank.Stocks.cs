@@ -27,6 +27,7 @@ public sealed partial class ViewBank
             _stockMap[stock] = row;
         }
 
+        ShowEmptySlots(_stockSlots, _stockMap.Count);
         _loading = false;
     }
 

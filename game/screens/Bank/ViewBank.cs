@@ -10,6 +10,7 @@ public sealed partial class ViewBank(UIType viewType) : GameView(viewType)
 
     private Tab _tabLoan = null!, _tabStock = null!;
     private Label _words = null!;
+    private Node _loanSlots = null!, _stockSlots = null!;
     private bool _loading;
 
     public override void Init()
@@ -22,6 +23,7 @@ public sealed partial class ViewBank(UIType viewType) : GameView(viewType)
         _words.Text = LoanWords;
         InitLoans();
         InitStocks();
+        (_loanSlots, _stockSlots) = (Find("Banking/PanelLoan/Loans/Slots/Viewport/Content"), Find("Banking/PanelStock/Slots/Viewport/Content"));
         OnTap("BtnClose", UISound.ViewOut, MsgCloseBank.Send);
     }
 
@@ -45,6 +47,12 @@ public sealed partial class ViewBank(UIType viewType) : GameView(viewType)
         _tabStock.Shown = TaskMgr.Instance.IsTaskDone(TaskType.STOCK);
         if (_tabLoan.IsOn) UpdateYourLoan();
         else if (_tabStock.IsOn) UpdateStocks();
+    }
+
+    // The empty places under a list stand for what is still to come, and only where no cell lies over them.
+    private static void ShowEmptySlots(Node slots, int filled)
+    {
+        foreach (var (index, slot) in slots.Children.Index()) slot["Look"].Active = index >= filled;
     }
 
     private Tab MakeTab(string name, string panelName, Action load, string words)

@@ -10,6 +10,9 @@ public sealed partial class ViewVillage
 
     private readonly Dictionary<int, Node> _tourMapSpots = [];
 
+    // What will stand at each spot, shown faded until the spot itself comes.
+    private readonly Dictionary<int, Node> _tourMapSites = [];
+
     private Node _tour = null!;
     private Button _btnTourAD = null!, _btnCouplet = null!;
     private FoldingPart _tourDetail = null!;
@@ -20,7 +23,7 @@ public sealed partial class ViewVillage
 
     public void OnProductionBorn(List<ProductionTPData> tpList)
     {
-        foreach (var tp in tpList) SpotOf(tp)?.Active = true;
+        foreach (var tp in tpList.Where(tp => SpotOf(tp) is not null)) ShowSpot(tp.id, true);
     }
 
     public void OnProductionUnlocked(ProductionTPData tp) => SpotOf(tp)?["Locked"].Active = false;
@@ -29,7 +32,12 @@ public sealed partial class ViewVillage
     {
         _tour = Find("Buttons/Tour");
         var detail = _tour["Detail"];
-        for (var i = 0; i < SpotNames.Length; i++) _tourMapSpots[FirstTourID + i] = detail[$"Map/Spots/{SpotNames[i]}"];
+        for (var i = 0; i < SpotNames.Length; i++)
+        {
+            _tourMapSpots[FirstTourID + i] = detail[$"Map/Spots/{SpotNames[i]}"];
+            _tourMapSites[FirstTourID + i] = detail[$"Map/Sites/{SpotNames[i]}"];
+        }
+
         _tourPrice = detail.Get<Label>("Price/Value");
         _touristCount = new(detail.Get<Label>("Capacity/Value"), static count => $"<color=#1172F5>{count}</color>");
 
@@ -42,7 +50,7 @@ public sealed partial class ViewVillage
     private void OpenTour()
     {
         _tourDetail.Shown = false;
-        foreach (var spot in _tourMapSpots.Values) spot.Active = false;
+        foreach (var id in _tourMapSpots.Keys) ShowSpot(id, false);
         List<ProductionTPData> available = [], unlocked = [];
         ProductionMgr.Instance.GetTourTPList(available, unlocked);
         OnProductionBorn(available);
@@ -67,6 +75,8 @@ public sealed partial class ViewVillage
         _taskDetail.Shown = _tourDetail.Shown = false;
         return () => (_taskDetail.Shown, _tourDetail.Shown) = (tasks || _taskDetail.Shown, tour || _tourDetail.Shown);
     }
+
+    private void ShowSpot(int id, bool shown) => (_tourMapSpots[id].Active, _tourMapSites[id].Active) = (shown, !shown);
 
     private Node? SpotOf(ProductionTPData tp) => tp.buildingType == BuildingType.TOUR ? _tourMapSpots.GetValueOrDefault(tp.id) : null;
 }

@@ -146,6 +146,23 @@ public sealed class BankTests : TestGame
         Assert.True(this.IsShown("stock-row/Broken"));
     }
 
+    // An empty place stands for a loan or a company still to come, and never lies under one on offer.
+    [Theory]
+    [InlineData(TaskType.PRIMARY_SCHOOL, "TabLoan", "Loans/Grids", "Loans/Slots")]
+    [InlineData(TaskType.TOP_HUNDRED, "TabLoan", "Loans/Grids", "Loans/Slots")]
+    [InlineData(TaskType.GAS_STATION, "TabStock", "PanelStock/Stocks", "PanelStock/Slots")]
+    [InlineData(TaskType.TOP_HUNDRED, "TabStock", "PanelStock/Stocks", "PanelStock/Slots")]
+    public void EmptyPlacesShowOnlyWhereNothingOnOfferLies(TaskType stage, string tab, string list, string empty)
+    {
+        StartAt(stage);
+        this.Tap("Banner/BtnBank");
+        this.Tap(tab);
+        var offered = this.Shown(list).Get<CellList>().CellCount;
+        var places = this.Shown($"{empty}/Viewport/Content").Children;
+        Assert.Equal(Math.Max(0, places.Count - offered), places.Count(place => place["Look"].Active));
+        this.AssertTextsKeepApart();
+    }
+
     private StockData OpenFirstStock()
     {
         StartAt(TaskType.GAS_STATION);

@@ -383,6 +383,18 @@ public class HudTests : TestGame
         });
     }
 
+    [Fact]
+    public void The_tour_map_shows_each_place_faded_until_its_spot_comes_and_never_both()
+    {
+        StartAt(TaskType.RICH);
+        this.Tap("BtnTour");
+        var (spots, sites) = (this.Shown("Map/Spots").Children, this.Shown("Map/Sites").Children);
+        Assert.Contains(spots, spot => spot.Active);
+        Assert.Contains(spots, spot => !spot.Active);
+        Assert.All(spots.Zip(sites), pair => Assert.NotEqual(pair.First.Active, pair.Second.Active));
+        this.AssertTextsKeepApart();
+    }
+
     // A village grown past a stage of houses keeps that stage hidden, and a cut-away through its hidden camera showed nothing.
     [Fact]
     public void Every_cut_away_looks_through_a_live_camera_of_its_own_in_a_village_grown_past_it_and_leaves_the_village_as_it_was()
