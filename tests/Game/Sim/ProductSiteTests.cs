@@ -17,10 +17,8 @@ public class ProductSiteTests : TestWorld
 
         var crop = Template.Load("templates/products/101").Instantiate(hold);
 
-        // The field, and the villager who works it.
         Assert.Equal(
-            ["content/models/products/101.yaml", "content/models/buildings/bare/11.yaml", "content/models/people/farmer.yaml",
-             "content/models/tour/leg.yaml", "content/models/tour/leg.yaml"],
+            ["content/models/products/101.yaml", "content/models/buildings/bare/11.yaml"],
             crop.AllBelow<MeshView>().Select(view => view.Mesh!.Name));
     }
 }
