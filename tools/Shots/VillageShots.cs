@@ -9,8 +9,11 @@ internal sealed class VillageShots : IShotSeries
     // Longer than any pan from the start to a limit takes at the keys' pace.
     private const float HoldSeconds = 5;
 
-    private static readonly (Key Key, Key Back, string Edge)[] Edges =
-        [(Key.Left, Key.Right, "west"), (Key.Right, Key.Left, "east"), (Key.Up, Key.Down, "north"), (Key.Down, Key.Up, "south")];
+    private static readonly (Key[] Keys, string Edge)[] Edges =
+    [
+        ([Key.Left], "west"), ([Key.Right], "east"), ([Key.Up], "north"), ([Key.Down], "south"),
+        ([Key.Up, Key.Left], "north-west"), ([Key.Up, Key.Right], "north-east"), ([Key.Down, Key.Left], "south-west"), ([Key.Down, Key.Right], "south-east"),
+    ];
 
     public void Play(Studio game)
     {
@@ -37,25 +40,33 @@ internal sealed class VillageShots : IShotSeries
         foreach (var task in Enum.GetValues<TaskType>().Where(task => task != TaskType.PAY_DEBT)) CutAway(game, task);
     }
 
-    // Held keys pan until the camera stops at a limit; the way back ends where the pan began.
+    // Held keys pan until the camera stops at a limit, or at a corner of them; the way back ends where the pan began.
     private static void PanToEdges(Studio game, string stage)
     {
         var camera = SceneCamera.Main!.Node;
-        foreach (var (key, back, edge) in Edges)
+        var (right, ahead) = camera.Get<CameraController>().PanDirections;
+        foreach (var (keys, edge) in Edges)
         {
             var start = camera.Position;
-            Hold(game, key, () => false);
+            Hold(game, keys, () => false);
             game.Shot($"village-{stage}-{edge}-edge");
-            var away = camera.Position - start;
-            Hold(game, back, () => Vector3.Dot(camera.Position - start, away) <= 0);
+            // One axis at a time, since a corner's two may not be equally far.
+            foreach (var key in keys)
+            {
+                var axis = key is Key.Left or Key.Right ? right : ahead;
+                var away = Vector3.Dot(camera.Position - start, axis);
+                Hold(game, [Back(key)], () => Vector3.Dot(camera.Position - start, axis) * away <= 0);
+            }
         }
     }
 
-    private static void Hold(Studio game, Key key, Func<bool> until)
+    private static Key Back(Key key) => key switch { Key.Left => Key.Right, Key.Right => Key.Left, Key.Up => Key.Down, _ => Key.Up };
+
+    private static void Hold(Studio game, Key[] keys, Func<bool> until)
     {
-        game.World.Input.ReportKey(key, true);
+        foreach (var key in keys) game.World.Input.ReportKey(key, true);
         for (var left = HoldSeconds; left > 0 && !until(); left -= game.FrameSeconds) game.Step();
-        game.World.Input.ReportKey(key, false);
+        foreach (var key in keys) game.World.Input.ReportKey(key, false);
         game.Step();
     }
 
