@@ -329,6 +329,104 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
     }
 
     [Fact]
+    public void ThingsThatWaitAndComeBackWhileOthersAreDrawnAtOnceBesideThemLeaveTheWindowAsADrawingOfItWhole()
+    {
+        // Each of these changes too little to be drawn at once, and goes back and forth: a crate and the blob under it, a lamp's
+        // colour, a sign in the world and a card on the screen. A cart and a dart jump about beside them, drawn at once, so that
+        // their patches reach what waits while it is away from where it was last drawn.
+        var scene = Build("""
+            children:
+              - {name: Camera, at: [12, 30, -21], turn: [50, -30, 0], SceneCamera: {fieldOfView: 45}}
+              - {name: Sun, turn: [45, 90, 0], Sun: {}}
+              - {name: Ground, MeshView: {mesh: models/ground, isStatic: true}}
+              - {name: Crate, at: [-4, 1, 4], scale: 0.5, MeshView: {mesh: models/block, material: {colour: '#ff0000'}}}
+              - {name: Lamp, at: [2, 1, 6], scale: 0.4, MeshView: {mesh: models/block, material: {colour: '#f0c040'}}}
+              - {name: Cart, at: [-14, 1, -8], scale: 0.4, MeshView: {mesh: models/block, material: {colour: '#2040f0'}}}
+              - name: Sign
+                at: [6, 6, 2]
+                scale: 0.05
+                Canvas: {inWorld: true, facesCamera: true}
+                UiRect: {size: [120, 60]}
+                children: [{UiRect: {anchor: fill}, Picture: {colour: '#ffe0a0'}}]
+              - name: Canvas
+                Canvas: {}
+                children:
+                  - {name: Card, UiRect: {anchor: bottom-left, at: [200, 40], size: [60, 40]}, Picture: {colour: '#3050c0'}}
+                  - {name: Dart, UiRect: {anchor: bottom-left, at: [100, 60], size: [12, 12]}, Picture: {colour: '#f0f0f0'}}
+            """);
+        using var host = Show();
+        _screen.Do($"windowmove --sync {_screen.Window} 0 0");
+        var (crate, sign, cart, dart) = (scene["Crate"], scene["Sign"], scene["Cart"], scene["Canvas/Dart"]);
+        var (card, lamp) = (scene.Get<Picture>("Canvas/Card"), scene.Get<MeshView>("Lamp").OwnMaterial());
+        var (crateAt, signAt, cardAt, lampColour) = (crate.Position, sign.Position, card.Node.Position, lamp.Colour);
+        var (cartAt, dartAt) = (cart.Position, dart.Position);
+        var beside = new[]
+        {
+            crateAt + new Vector3(1.4f, 0, -0.6f), scene["Lamp"].Position + new Vector3(-1, 0, -0.4f), signAt - new Vector3(0, 1.2f, 0),
+        };
+        Frames(20);
+
+        // Each round runs many frames without anything forgetting what the window shows, then rests, and compares.
+        var wrong = new List<string>();
+        for (var round = 0; round < 6; round++)
+        {
+            for (var frame = 0; frame < 60; frame++)
+            {
+                Away((frame * 7 + round) % 5 < 2);
+                cart.Position = beside[(frame / 3 + round) % beside.Length] + new Vector3(frame % 3 * 0.3f, 0, 0);
+                dart.Position = cardAt + new Vector3((frame / 4 + round) % 5 * 14 - 28, frame / 4 % 3 * 10 - 10, 0);
+                Frames(1);
+            }
+
+            // Then, once all has rested: they jump away, which the slow step draws; then they jump beside one of them as it
+            // moves a little, and it comes back.
+            Away(false);
+            Frames(12);
+            (cart.Position, dart.Position) = (cartAt, dartAt);
+            Frames(1);
+            Away(true);
+            (cart.Position, dart.Position) = (beside[round % beside.Length], cardAt + new Vector3(round % 2 * 20 - 10, 0, 0));
+            Frames(1);
+            Away(false);
+            Frames(30);
+
+            var shown = WindowShows();
+            var whole = host.TakeShot(antialiased: false);
+            var differ = Enumerable.Range(0, shown.Pixels.Length).Count(i => shown.Pixels[i] != whole.Pixels[i]);
+            if (differ > 0) wrong.Add($"round {round}: {differ} pixels");
+        }
+
+        Assert.Empty(wrong);
+
+        void Away(bool away)
+        {
+            crate.Position = crateAt + (away ? new Vector3(0.25f, 0, 0) : Vector3.Zero);
+            sign.Position = signAt + (away ? new Vector3(0, 0.12f, 0) : Vector3.Zero);
+            card.Alpha = away ? 1 - 2 / 255f : 1;
+            lamp.Colour = away ? lampColour with { G = lampColour.G - 2 / 255f } : lampColour;
+        }
+
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++) host.Frame(FrameSeconds);
+        }
+
+        // The window takes a moment to show what was handed to it.
+        PixelTexture WindowShows()
+        {
+            var (width, height, drawn) = ((int)Screen.Size.X, (int)Screen.Size.Y, Screenshot.Take(new Rect(Vector2.Zero, Screen.Size)));
+            var shown = _screen.Look(width, height);
+            for (var tries = 0; tries < 10 && !shown.Pixels.AsSpan().SequenceEqual(drawn.Pixels); tries++)
+            {
+                Thread.Sleep(50);
+                shown = _screen.Look(width, height);
+            }
+
+            return shown;
+        }
+    }
+
+    [Fact]
     public void OffEveryScreenItDrawsNothingAndBackInSightItDrawsAtOnce()
     {
         var scene = Build("""

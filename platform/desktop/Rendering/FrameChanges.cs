@@ -43,10 +43,9 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     // Closer than this on the screen since the last frame drawn, a thing may wait for the next slow step.
     private const float UnseenPixels = 1;
 
-    // A colour that changed by no more steps of 255 than this in any channel may wait, and a haze that changes no pixel by more
-    // may wait for this long, in seconds.
+    // A colour that changed by no more steps of 255 than this in any channel may wait, and so may a haze that changes no pixel
+    // by more.
     private const int FadeSteps = 3;
-    private const float HazeWait = 2;
 
     // Something this small on the screen, a figure far off or a particle, may go this far before it has to be drawn.
     private const float SmallPixels = 40, SmallStride = 4;
@@ -69,9 +68,8 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     private readonly bool[] _downward = new bool[(MostShifted + 1) * (2 * MostShifted + 1)];
     private bool[] _came = [], _went = [];
     private int _quadCount, _drawnQuadCount, _streamCount, _drawnStreamCount, _streamIndexCount, _drawnStreamIndexCount, _round;
-    // What has to be drawn now, and what may wait for the next slow step.
-    private readonly Patches _area = new(), _slow = new();
-    private bool _urgent, _wholeNext = true, _withSlow, _streamWaits, _onlyNoting;
+    private readonly Waits _waits = new();
+    private bool _wholeNext = true, _streamWaits, _onlyNoting;
 
     /// <summary>The next comparison finds everything changed, as after the window was uncovered.</summary>
     public void ForgetDrawn() => _wholeNext = true;
@@ -84,11 +82,10 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     public Redraw Compare(Vector2 screen, int samples, int sceneryVersion,
         List<(SceneCamera Camera, SceneDrawList List, bool Keeps, bool Hidden)> cameras, UiDrawList ui, bool slowIsDue)
     {
-        (_urgent, _streamCount, _streamIndexCount, _streamWaits) = (false, 0, 0, false);
+        (_streamCount, _streamIndexCount, _streamWaits) = (0, 0, false);
         _streamDrawnNow.Clear();
         _parts.Clear();
-        _area.Clear();
-        _slow.Clear();
+        _waits.Begin();
         _round++;
         _views.Clear();
         _hidden.Clear();
@@ -104,11 +101,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         }
 
         // So may the scenery and the light while every camera is hidden. A haze folded into all beneath it changes all of it.
-        var whole = _wholeNext || screen != _screen || samples != _samples || HazeMoves(ui.Haze)
+        var whole = _wholeNext || screen != _screen || samples != _samples || _waits.HazeMoves(ui.Haze, FadeSteps)
             || (seesScene && (sceneryVersion != _sceneryVersion || Sun.Light != _light))
             || !CollectionsMarshal.AsSpan(_views).SequenceEqual(CollectionsMarshal.AsSpan(_drawnViews));
         (_screen, _samples, _sceneryVersion, _light) = (screen, samples, sceneryVersion, Sun.Light);
-        if (whole) (_haze, _hazeDiffersSince) = (ui.Haze, float.NaN);
+        if (whole) _waits.TakeHaze(ui.Haze);
 
         // A frame drawn whole, as while the camera moves, only notes what it draws, for the next to compare with.
         _onlyNoting = whole;
@@ -122,55 +119,19 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         {
             if (whole) break;
             if (seen.Round == _round || !seen.WasDrawn || IsCovered(seen.Drawn.Screen) || _hidden.Contains(camera)) continue;
-            Include(seen.Drawn.Screen);
-            _urgent = true;
+            _waits.Include(seen.Drawn.Screen.Min, seen.Drawn.Screen.Max, urgent: true);
             whole |= camera.Target is not null;
         }
 
         CompareUi(ui);
-        var all = new Rect(Vector2.Zero, screen);
-        _withSlow = whole || slowIsDue;
-        if (slowIsDue) _area.Include(_slow);
-        if (whole) _area.SetWhole(all);
-        else _area.Finish(all);
-        return new Redraw(_area.Rects, whole);
+        return new Redraw(_waits.Finish(new Rect(Vector2.Zero, screen), whole, slowIsDue), whole);
     }
 
-    /// <summary>
-    /// The haze to draw with, folded into all beneath it: the canvases' own, or while a small change of it waits, the one the
-    /// screen shows.
-    /// </summary>
-    public Colour Haze => _haze;
-
-    // A new haze is drawn at once unless it moves no pixel beneath it by more than a fade may before it has to be drawn; then it
-    // waits a while, so that a haze thickening by a step of 255 at a time does not redraw the whole screen at every step.
-    private bool HazeMoves(Colour haze)
-    {
-        if (haze == _haze)
-        {
-            _hazeDiffersSince = float.NaN;
-            return false;
-        }
-
-        if (float.IsNaN(_hazeDiffersSince)) _hazeDiffersSince = Clock.RealNow;
-        return haze.A == 0 || _haze.A == 0 || MostHazeChange(haze, _haze) > FadeSteps / 255f || Clock.RealNow - _hazeDiffersSince >= HazeWait;
-    }
-
-    // The most that a new haze changes any pixel beneath it: a colour q of opacity q.a leaves as q·(1-a) + haze·q.a, so it moves
-    // by q.a·Δhaze - q·Δa, which is greatest where q is nought or q.a.
-    private static float MostHazeChange(Colour now, Colour was)
-    {
-        var (most, thickens) = (0f, now.A - was.A);
-        foreach (var change in (ReadOnlySpan<float>)[now.R - was.R, now.G - was.G, now.B - was.B])
-        {
-            most = Math.Max(most, Math.Max(Math.Abs(change), Math.Abs(change - thickens)));
-        }
-
-        return most;
-    }
+    /// <summary>The haze to draw with, folded into all beneath it.</summary>
+    public Colour Haze => _waits.Haze;
 
     /// <summary>Whether the last comparison found a change that has to be drawn now.</summary>
-    public bool FoundUrgent => _urgent;
+    public bool FoundUrgent => _waits.FoundUrgent;
 
     /// <summary>Whether the view, as last compared, reaches into the area; true for one not compared.</summary>
     public bool Reaches(MeshView view, SceneCamera camera, Rect area) =>
@@ -190,7 +151,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         _drawnViews.AddRange(_views);
 
         // What waits is compared again with what the screen still shows of it.
-        if (!_withSlow)
+        if (!_waits.DrawsLater)
         {
             foreach (var (now, drawn) in _uiWaiting) _drawnQuads.AsSpan(drawn * 4, 4).CopyTo(_quads.AsSpan(now * 4, 4));
         }
@@ -198,7 +159,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         (_drawnQuads, _quads, _drawnQuadCount) = (_quads, _drawnQuads, _quadCount);
         (_drawnLooks, _looks) = (_looks, _drawnLooks);
 
-        if (_withSlow || !_streamWaits)
+        if (_waits.DrawsLater || !_streamWaits)
         {
             (_drawnStream, _stream, _drawnStreamCount) = (_stream, _drawnStream, _streamCount);
             (_drawnStreamIndices, _streamIndices, _drawnStreamIndexCount) = (_streamIndices, _drawnStreamIndices, _streamIndexCount);
@@ -211,15 +172,15 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         foreach (var (key, seen) in _seen)
         {
             if (seen.Round != _round) _seen.Remove(key);
-            else if (_withSlow || !seen.Waits) _seen[key] = seen with { Drawn = seen.Now, WasDrawn = true };
+            else if (_waits.DrawsLater || !seen.Waits) _seen[key] = seen with { Drawn = seen.Now, WasDrawn = true };
         }
+
+        _waits.Drawn();
     }
 
     private Vector2 _screen;
     private int _samples, _sceneryVersion;
     private Daylight _light;
-    private Colour _haze;
-    private float _hazeDiffersSince = float.NaN;
 
     // True if anything in this camera's list changed.
     private bool CompareViews(SceneCamera camera, SceneDrawList list)
@@ -252,8 +213,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
 
         if (!seen.WasDrawn)
         {
-            Include(look.Screen);
-            _urgent = true;
+            _waits.Include(look.Screen.Min, look.Screen.Max, urgent: true);
             return true;
         }
 
@@ -262,7 +222,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         var urgent = !(Math.Max(Math.Max(moved.X, moved.Y), Math.Max(moved.Z, moved.W)) < stride)
             || look with { Pose = was.Pose, Tint = was.Tint, Offset = was.Offset, Screen = was.Screen } != was
             || !NearlySame(look.Tint.Packed, was.Tint.Packed);
-        var into = urgent ? _area : _slow;
+        var into = _waits.Into(urgent);
         var inPlace = look.Pose == was.Pose && look.Mesh == was.Mesh && look.MeshVersion == was.MeshVersion;
         if (inPlace && mesh.Triangles.Length <= 3 * MostTriangles)
         {
@@ -274,7 +234,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             into.Include(was.Screen.Min, was.Screen.Max);
         }
 
-        (_urgent, seen.Waits) = (_urgent | urgent, !urgent);
+        seen.Waits = !urgent;
         return true;
     }
 
@@ -367,7 +327,7 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
                 (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
             }
 
-            IncludeTriangle(_slow, min, max, behind, within);
+            IncludeTriangle(_waits.Into(urgent: false), min, max, behind, within);
         }
 
         _streamWaits = true;
@@ -430,8 +390,8 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             }
 
             var urgent = atOnce[a];
-            IncludeTriangle(urgent ? _area : _slow, min, max, behind, within);
-            (_urgent, _streamWaits) = (_urgent | urgent, _streamWaits | !urgent);
+            IncludeTriangle(_waits.Into(urgent), min, max, behind, within);
+            _streamWaits |= !urgent;
         }
 
         for (var i = 0; i < count; i++)
@@ -517,11 +477,11 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
             // A quad that is gone counts as beneath a cover drawn after the place where it was.
             if (d < drawnEnd && (q == nowEnd || (paired && _went[d - start])))
             {
-                _urgent |= IncludeQuad(drawnQuads.Slice(d++ * 4, 4), q - 1);
+                IncludeQuad(drawnQuads.Slice(d++ * 4, 4), q - 1);
             }
             else if (d == drawnEnd || (paired && _came[q - start]))
             {
-                _urgent |= IncludeQuad(quads.Slice(q * 4, 4), q++);
+                IncludeQuad(quads.Slice(q * 4, 4), q++);
             }
             else
             {
@@ -600,7 +560,6 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
         if (SameQuad(q, d)) return;
         var urgent = _looks[q] != _drawnLooks[d] || !Drifts(now, was);
         var seen = IncludeQuad(now, q, urgent) | IncludeQuad(was, q, urgent);
-        _urgent |= seen && urgent;
         if (seen && !urgent) _uiWaiting.Add((q, d));
     }
 
@@ -713,13 +672,8 @@ internal sealed class FrameChanges(Func<Texture, bool> isOpaque)
     {
         var (min, max) = UiPass.BoxOf(corners);
         if (IsCovered(new Rect(min, max - min), quad)) return false;
-        (urgent ? _area : _slow).Include(min, max);
+        _waits.Include(min, max, urgent);
         return true;
-    }
-
-    private void Include(Rect screen)
-    {
-        _area.Include(screen.Min, screen.Max);
     }
 
     // NaN for a point behind the camera.

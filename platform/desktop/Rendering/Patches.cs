@@ -69,6 +69,25 @@ internal sealed class Patches
         for (var i = 0; i < other._count; i++) Include(other._boxes[i].Min, other._boxes[i].Max);
     }
 
+    /// <summary>
+    /// Adds what of the boxes of another, not yet finished, lies within the rectangles, counting every pixel that drawing them
+    /// would reach.
+    /// </summary>
+    public void IncludeWithin(Patches other, ReadOnlySpan<Rect> rects)
+    {
+        for (var i = 0; i < other._count; i++)
+        {
+            var (min, max) = other._boxes[i];
+            min = new Vector2(MathF.Floor(min.X), MathF.Floor(min.Y)) - new Vector2(Margin);
+            max = new Vector2(MathF.Ceiling(max.X), MathF.Ceiling(max.Y)) + new Vector2(Margin);
+            foreach (var rect in rects)
+            {
+                var (low, high) = (Vector2.Max(min, rect.Min), Vector2.Min(max, rect.Max));
+                if (high.X > low.X && high.Y > low.Y) Include(low, high);
+            }
+        }
+    }
+
     /// <summary>Turns the boxes into rectangles inside the screen that do not overlap, joining those that cost less drawn as one.</summary>
     public void Finish(Rect screen)
     {
