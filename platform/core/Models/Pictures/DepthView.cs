@@ -4,18 +4,22 @@ namespace Platform.Models;
 
 /// <summary>A mesh seen from one direction without perspective: for each pixel, the nearest triangle and how far away it is.</summary>
 /// <remarks>
-/// Its two maps take megabytes for one picture. They live outside the managed heap, so that they are given back as soon as the
-/// picture is painted; as arrays they would pile up unused until the next full collection.
+/// Its two maps take megabytes for one picture, and a detailed model's corners megabytes more. They live outside the managed
+/// heap, so that they are given back as soon as the picture is painted; as arrays they would pile up unused until the next full
+/// collection. One that only tells what it sees keeps neither the triangles nor the corners.
 /// </remarks>
 internal sealed unsafe class DepthView : IDisposable
 {
     private readonly Matrix4x4 _toPixels;
-    private readonly Vector3[] _corners;
+    private Vector3* _corners;
     private float* _depths;
     private int* _triangles;
 
-    /// <summary>Frames the triangles (three corners each) so that they fill the picture but for a margin, in pixels.</summary>
-    public DepthView(Vector3[] corners, float yaw, float pitch, int width, int height, float margin)
+    /// <summary>
+    /// Frames the triangles (three corners each) so that they fill the picture but for a margin, in pixels. Without
+    /// <paramref name="findsTriangles"/> it answers only <see cref="Sees"/>.
+    /// </summary>
+    public DepthView(Vector3[] corners, float yaw, float pitch, int width, int height, float margin, bool findsTriangles = true)
     {
         (Width, Height) = (width, height);
         var view = Matrix4x4.Transpose(Matrix4x4.CreateFromYawPitchRoll(float.DegreesToRadians(yaw), float.DegreesToRadians(pitch), 0));
@@ -30,16 +34,25 @@ internal sealed unsafe class DepthView : IDisposable
         Forward = new Vector3(view.M13, view.M23, view.M33);
         _toPixels = view * Matrix4x4.CreateTranslation(-(low + high) / 2) * Matrix4x4.CreateScale(PixelsPerUnit)
             * Matrix4x4.CreateTranslation(width / 2f, height / 2f, 0);
-        _corners = Array.ConvertAll(corners, corner => Vector3.Transform(corner, _toPixels));
+        _corners = (Vector3*)NativeMemory.Alloc((nuint)corners.Length, (nuint)sizeof(Vector3));
+        for (var i = 0; i < corners.Length; i++) _corners[i] = Vector3.Transform(corners[i], _toPixels);
         var pixels = (nuint)width * (nuint)height;
         _depths = (float*)NativeMemory.Alloc(pixels, sizeof(float));
-        _triangles = (int*)NativeMemory.Alloc(pixels, sizeof(int));
         new Span<float>(_depths, (int)pixels).Fill(float.MaxValue);
-        new Span<int>(_triangles, (int)pixels).Fill(-1);
+        if (findsTriangles)
+        {
+            _triangles = (int*)NativeMemory.Alloc(pixels, sizeof(int));
+            new Span<int>(_triangles, (int)pixels).Fill(-1);
+        }
+
         for (var first = 0; first < corners.Length; first += 3)
         {
             Draw(first);
         }
+
+        if (findsTriangles) return;
+        NativeMemory.Free(_corners);
+        _corners = null;
     }
 
     public int Width { get; }
@@ -95,7 +108,7 @@ internal sealed unsafe class DepthView : IDisposable
                 if (weights is { X: >= 0, Y: >= 0, Z: >= 0 } && depth < _depths[y * Width + x])
                 {
                     _depths[y * Width + x] = depth;
-                    _triangles[y * Width + x] = first;
+                    if (_triangles is not null) _triangles[y * Width + x] = first;
                 }
             }
         }
@@ -105,7 +118,9 @@ internal sealed unsafe class DepthView : IDisposable
     {
         NativeMemory.Free(_depths);
         NativeMemory.Free(_triangles);
+        NativeMemory.Free(_corners);
         _depths = null;
         _triangles = null;
+        _corners = null;
     }
 }

@@ -19,7 +19,7 @@ internal sealed class ModelPainter : IDisposable
         _mesh = mesh;
         _outline = outline > 0 ? outline : Math.Clamp(width * Samples / 110, 3, 6);
         _eye = new DepthView(mesh.Vertices, yaw, pitch, width * Samples, height * Samples, _outline + 2);
-        _sun = new DepthView(mesh.Vertices, yaw + 55, 46, width * Samples, width * Samples, 1);
+        _sun = new DepthView(mesh.Vertices, yaw + 55, 46, width * Samples, width * Samples, 1, findsTriangles: false);
     }
 
     public void Dispose()
