@@ -155,6 +155,35 @@ public sealed class RedrawTests : TestWorld, IClassFixture<VirtualScreen>
     }
 
     [Fact]
+    public void TheSceneryKeptWhileTheCameraRestsIsDrawnABandAtATimeAndLooksAsOneDrawnWhole()
+    {
+        // Blocks stand across the bands' edges, and the frame shows their smooth edges from the kept picture.
+        Build("""
+            children:
+              - {name: Camera, tag: MainCamera, at: [38, 76, -82], turn: [40, -25, 0], SceneCamera: {fieldOfView: 32, near: 10}}
+              - {name: Sun, turn: [48, 55, 0], Sun: {}}
+              - {name: Land, MeshView: {mesh: models/hamlet/land, isStatic: true}}
+              - {name: Block, at: [3, 0, 2], scale: 1.5, MeshView: {mesh: models/block, isStatic: true}}
+              - {name: Tilted, at: [-13, 0, 12], turn: [0, 30, 0], MeshView: {mesh: models/block, isStatic: true}}
+            """);
+        using var host = Show();
+        Step(20);
+        var kept = Screenshot.Take(new Rect(Vector2.Zero, Screen.Size)).Pixels.ToArray();
+        var whole = host.TakeShot(antialiased: true).Pixels;
+
+        // Rounding where the triangles are set up for each band may move an edge's sample or two.
+        var (differ, most) = (0, 0);
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] == whole[i]) continue;
+            differ++;
+            for (var shift = 0; shift < 24; shift += 8) most = Math.Max(most, Math.Abs((int)(kept[i] >> shift & 0xff) - (int)(whole[i] >> shift & 0xff)));
+        }
+
+        Assert.True(differ < kept.Length / 1000, $"{differ} pixels differ, by up to {most}");
+    }
+
+    [Fact]
     public void CanvasQuadsArePairedByWhatTheyShowSoThatTextGrowingWhileOthersMoveDrawsNoHazeAndNothingIsLeftWhereItWas()
     {
         // The first and the last quads move in every frame, and text grows on either side of a haze over the whole window, by a

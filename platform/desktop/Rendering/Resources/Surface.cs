@@ -17,11 +17,15 @@ internal sealed class Surface : IDisposable
     private readonly int _samples;
     private readonly bool _fromTop;
     private readonly GpuTexture? _colour;
+
+    // A band holds only some rows of a picture this high, kept from the top.
+    private readonly float _pictureHeight;
     private Surface? _resolved;
 
-    private Surface(GL gl, Vector2 size, int samples, bool fromTop)
+    private Surface(GL gl, Vector2 size, int samples, bool fromTop, float pictureHeight = 0)
     {
         (_gl, _frame, Size, _samples, _fromTop) = (gl, gl.GenFramebuffer(), size, samples, fromTop);
+        _pictureHeight = pictureHeight > 0 ? pictureHeight : size.Y;
         gl.BindFramebuffer(Both, _frame);
         _depth = Attach(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8);
         if (samples > 0)
@@ -51,6 +55,19 @@ internal sealed class Surface : IDisposable
         return new Surface(gl, size, samples, fromTop);
     }
 
+    /// <summary>
+    /// A surface for some rows of a picture kept from the top, drawn into as the whole picture would be: what lies outside its
+    /// rows falls outside it. Moved down the picture, it draws all of it with far less memory than a surface as large.
+    /// </summary>
+    public static Surface Band(GL gl, Vector2 picture, float rows, int samples) =>
+        new(gl, new Vector2(picture.X, rows), samples, fromTop: true, picture.Y);
+
+    /// <summary>For a band, its first row, counted from the picture's top.</summary>
+    public float Top { get; set; }
+
+    /// <summary>Where its rows lie in the picture, in pixels from the bottom left.</summary>
+    public Rect Area => new(0, _pictureHeight - Top - Size.Y, Size.X, Size.Y);
+
     /// <summary>An area of the surface bound now, in pixels from the bottom left, as its rows are kept.</summary>
     public static Rect Stored(Rect area) => _bound?.Kept(area) ?? area;
 
@@ -72,7 +89,7 @@ internal sealed class Surface : IDisposable
         _gl.Viewport((int)kept.X, (int)kept.Y, (uint)kept.Width, (uint)kept.Height);
     }
 
-    public void Bind() => Bind(new Rect(Vector2.Zero, Size));
+    public void Bind() => Bind(new Rect(0, 0, Size.X, _pictureHeight));
 
     /// <summary>The same picture with one sample a pixel.</summary>
     public Surface Resolve(ClearBufferMask parts = ClearBufferMask.ColorBufferBit)
@@ -82,10 +99,13 @@ internal sealed class Surface : IDisposable
         return _resolved;
     }
 
-    /// <summary>Copies all or part of it to a surface of the same size, or with null to the window.</summary>
+    /// <summary>
+    /// Copies all or part of it to a surface of the same size, a band's rows to where they lie in the picture, or with null to
+    /// the window.
+    /// </summary>
     public void CopyTo(Surface? target, ClearBufferMask parts = ClearBufferMask.ColorBufferBit, Rect? area = null)
     {
-        var whole = area ?? new Rect(Vector2.Zero, Size);
+        var whole = area ?? Area;
         var (from, to) = (Kept(whole), target?.Kept(whole) ?? whole);
         var (x0, y0, x1, y1) = ((int)from.X, (int)from.Y, (int)from.Max.X, (int)from.Max.Y);
 
@@ -121,7 +141,7 @@ internal sealed class Surface : IDisposable
         _resolved?.Dispose();
     }
 
-    private Rect Kept(Rect area) => _fromTop ? area with { Y = Size.Y - area.Y - area.Height } : area;
+    private Rect Kept(Rect area) => _fromTop ? area with { Y = _pictureHeight - area.Y - area.Height - Top } : area;
 
     private uint Attach(FramebufferAttachment place, InternalFormat format)
     {

@@ -7,12 +7,20 @@ namespace Platform.Desktop.Rendering;
 /// The scenery's colour and depth, kept while the camera rests, with the haze over it. Without a graphics card, a copy is far
 /// cheaper.
 /// </summary>
+/// <remarks>
+/// It is drawn a quarter of its rows at a time, with several samples a pixel, each quarter resolved into the picture kept as soon
+/// as it is drawn. Samples for the whole screen, kept as long as the picture, took some 30 MB at 1280×720, and made the highest
+/// resident memory of a real village; a quarter's are held only while it is drawn. The colours without the haze are kept beside
+/// the picture, so that a new haze is blended over them rather than the scenery drawn again.
+/// </remarks>
 internal sealed class StillPicture(GL gl)
 {
     // A slow drag pauses for a frame or two between its steps; that is no rest.
     private const int RestFrames = 8;
 
-    private Surface? _drawn, _kept;
+    private const int Bands = 4;
+
+    private Surface? _kept, _clean;
     private (Lens, Vector2, Layers, Colour?) _view;
     private (int, Daylight)? _content;
     private Colour _haze;
@@ -30,25 +38,36 @@ internal sealed class StillPicture(GL gl)
 
     /// <summary>
     /// Copies the scenery, as it shows beneath the premultiplied haze, into part of the frame, having it drawn whole first if it
-    /// changed. The scenery is drawn without the haze, so that a new haze is only blended anew over a picture drawn with several
-    /// samples a pixel, which keeps its samples; with one, it is drawn again.
+    /// changed. The scenery is drawn without the haze, so that a new haze is only blended anew over its colours.
     /// </summary>
     public void CopyTo<T>(Surface frame, Rect area, int sceneryVersion, int samples, Colour haze, Action<T> drawScenery, T state)
     {
         var content = (sceneryVersion, Sun.Light);
-        var draws = content != _content || (haze != _haze && samples == 0);
+        var draws = content != _content;
         if (draws)
         {
-            _drawn = Surface.Fit(gl, _drawn, frame.Size, samples, fromTop: true);
-            _drawn.Bind();
-            drawScenery(state);
+            _kept = Surface.Fit(gl, _kept, frame.Size, 0, fromTop: true);
+            _clean = Surface.Fit(gl, _clean, frame.Size, 0, fromTop: true);
+
+            // The last band ends at the bottom, drawing again some rows of the one before it where the rows do not share out.
+            var rows = MathF.Ceiling(frame.Size.Y / Bands);
+            using var band = Surface.Band(gl, frame.Size, rows, samples);
+            for (var i = 0; i < Bands; i++)
+            {
+                band.Top = Math.Min(i * rows, frame.Size.Y - rows);
+                band.Bind();
+                drawScenery(state);
+                band.CopyTo(_kept, Surface.ColourAndDepth);
+            }
+
+            _kept.CopyTo(_clean);
             _content = content;
         }
+        else if (haze != _haze) _clean!.CopyTo(_kept);
 
         if (draws || haze != _haze)
         {
-            _kept = _drawn!.Resolve(draws ? Surface.ColourAndDepth : ClearBufferMask.ColorBufferBit);
-            if (haze.A > 0) Veil(_kept, haze);
+            if (haze.A > 0) Veil(_kept!, haze);
             _haze = haze;
         }
 
