@@ -19,10 +19,21 @@ internal static class BenchCommand
         {
             Description = "Also save pictures of what was timed into this folder; taking them adds to the memory measured.",
         }.Wanting("a folder", CommandLineFaults.IsPath);
-        var command = new Command("bench", "Time start-up, frames and memory in a window.") { size, frames, shots };
-        command.SetAction(given => Run(given.GetValue(size), given.GetValue(frames), given.GetValue(shots)));
+        var enter = new Option<string?>("--enter")
+        {
+            Description = "Only enter the village saved in this folder, as a player would, stay a while and wait for a line; the bench "
+                + "measures a village the test player made so, from outside.",
+            Hidden = true,
+        };
+        var command = new Command("bench", "Time start-up, frames and memory in a window.") { size, frames, shots, enter };
+        command.SetAction(given => given.GetValue(enter) is { } folder
+            ? Enter(given.GetValue(size), folder)
+            : Run(given.GetValue(size), given.GetValue(frames), given.GetValue(shots)));
         return command;
     }
+
+    // The hours that the test player takes to finish the village.
+    private const double RealVillageHours = 7;
 
     private static int Run(Vector2 size, int frames, string? shots)
     {
@@ -38,13 +49,31 @@ internal static class BenchCommand
         var (title, village, end, peak) = bench.Resident;
         Console.WriteLine($"resident memory: {title:F0} MB at the title, {village:F0} MB in the full village, {end:F0} MB at the end; "
             + $"{peak:F0} MB at most as sampled, {ResidentMemory.KernelPeakMb():F0} MB as the system counts its peak");
+        report = report with { RealVillageRssMb = Samples.Round(RealVillage.PeakMb(size, RealVillageHours), 0) };
+        Console.WriteLine($"resident memory entering a village of {RealVillageHours} hours of the test player's: "
+            + $"{report.RealVillageRssMb:F0} MB at most, as the system counts it");
         Console.WriteLine(JsonSerializer.Serialize(report, JsonSerializerOptions.Web));
+        return faults.Count == 0 ? 0 : 1;
+    }
+
+    private static int Enter(Vector2 size, string folder)
+    {
+        if (VirtualDisplay.IsNeeded) return VirtualDisplay.RunAgain();
+
+        var game = new RealVillage.EnteringGame(size, folder);
+        game.Run();
+        var faults = game.TakeErrors();
+        game.CloseWindow();
+        game.Dispose();
+        faults.ForEach(Console.Error.WriteLine);
+        Console.ReadLine();
         return faults.Count == 0 ? 0 : 1;
     }
 }
 
 /// <summary>
-/// The figures of one run; times are medians unless they say otherwise, and memory is the highest sampled in the run. The cores
+/// The figures of one run; times are medians unless they say otherwise, and memory is the highest sampled in the run, but for a
+/// real village's, which is the system's count for another process that enters one the test player made. The cores
 /// are the process's own processor time over a stretch of real time in each state, paced as the game is.
 /// </summary>
 internal sealed record BenchReport(
@@ -61,7 +90,8 @@ internal sealed record BenchReport(
     double CpuCoresVillage,
     double CpuCoresCovered,
     double CpuCoresPan,
-    double PanFramesPerSecond);
+    double PanFramesPerSecond,
+    double RealVillageRssMb = 0);
 
 /// <summary>Per-frame samples, summarised.</summary>
 internal sealed class Samples(int capacity)

@@ -28,12 +28,15 @@ internal sealed class ResidentMemory : IDisposable
 
     public static double NowMb => Environment.WorkingSet / Megabyte;
 
-    /// <summary>The kernel's own high-water mark, which no sampling can miss; 0 where the system does not keep one.</summary>
-    public static double KernelPeakMb()
+    /// <summary>
+    /// The kernel's own high-water mark of this process or another, which no sampling can miss; 0 where the system does not keep
+    /// one.
+    /// </summary>
+    public static double KernelPeakMb(int? process = null)
     {
-        const string Status = "/proc/self/status";
-        if (!File.Exists(Status)) return 0;
-        var line = File.ReadLines(Status).FirstOrDefault(text => text.StartsWith("VmHWM:"));
+        var status = $"/proc/{process?.ToString() ?? "self"}/status";
+        if (!File.Exists(status)) return 0;
+        var line = File.ReadLines(status).FirstOrDefault(text => text.StartsWith("VmHWM:"));
         return line?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var kilobytes, ..] ? long.Parse(kilobytes) / 1024.0 : 0;
     }
 
