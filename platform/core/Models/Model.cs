@@ -16,7 +16,7 @@ public sealed class Model
     {
         _built = new(() => Build(file, content));
         Mesh = new MeshData(() => _built.Value.Mesh) { Name = file.File };
-        Picture = new ModelTexture(Mesh) { Name = file.File };
+        Picture = new ModelTexture(Mesh, () => _built.IsValueCreated ? _built.Value.Mesh : Build(file, content).Item1) { Name = file.File };
     }
 
     public MeshData Mesh { get; }

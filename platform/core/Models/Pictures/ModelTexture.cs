@@ -19,12 +19,16 @@ public sealed class ModelTexture : ScalableTexture
     // Thick enough to stay about a pixel wide at the sizes that screens show.
     private const int PaintedOutline = 8;
 
-    private readonly MeshData _mesh;
+    private readonly Func<MeshData> _paintedFrom;
     private readonly Lazy<byte[]> _painted;
 
-    public ModelTexture(MeshData mesh)
+    /// <param name="paintedFrom">
+    /// The mesh to paint from: a model that nothing has built yet, such as a building on a list, is built for its picture alone
+    /// and let go, rather than kept resident for as long as the game runs.
+    /// </param>
+    public ModelTexture(MeshData mesh, Func<MeshData>? paintedFrom = null)
     {
-        _mesh = mesh;
+        _paintedFrom = paintedFrom ?? (() => mesh);
         _painted = new(PaintAndDeflate);
     }
 
@@ -69,7 +73,7 @@ public sealed class ModelTexture : ScalableTexture
 
     private unsafe void Paint(Span<uint> into, int width, int height, float yaw, float pitch, int outline)
     {
-        using var painter = new ModelPainter(_mesh, width, height, yaw, pitch, outline);
+        using var painter = new ModelPainter(_paintedFrom(), width, height, yaw, pitch, outline);
         fixed (uint* pinned = into)
         {
             var pixels = (nint)pinned;
