@@ -49,10 +49,12 @@ internal sealed class StillPicture(GL gl)
             _kept = Surface.Fit(gl, _kept, frame.Size, 0, fromTop: true);
             _clean = Surface.Fit(gl, _clean, frame.Size, 0, fromTop: true);
 
-            // The last band ends at the bottom, drawing again some rows of the one before it where the rows do not share out.
-            var rows = MathF.Ceiling(frame.Size.Y / Bands);
+            // With one sample a pixel a band saves nothing. The last band ends at the bottom, drawing again some rows of the one
+            // before it where the rows do not share out.
+            var bands = samples > 0 ? Bands : 1;
+            var rows = MathF.Ceiling(frame.Size.Y / bands);
             using var band = Surface.Band(gl, frame.Size, rows, samples);
-            for (var i = 0; i < Bands; i++)
+            for (var i = 0; i < bands; i++)
             {
                 band.Top = Math.Min(i * rows, frame.Size.Y - rows);
                 band.Bind();
