@@ -18,15 +18,18 @@ internal static class RealVillage
         var folder = Directory.CreateTempSubdirectory("village-bench-");
         try
         {
-            using (var robot = Ours("robot", "--hours", $"{hours}", "--data-dir", folder.FullName))
+            // Its progress is of no interest here.
+            using (var robot = Ours(quiet: true, "robot", "--hours", $"{hours}", "--data-dir", folder.FullName))
             {
+                var progress = robot.StandardError.ReadToEndAsync();
                 robot.StandardOutput.ReadToEnd();
+                progress.Wait();
                 robot.WaitForExit();
                 if (robot.ExitCode != 0) throw new InvalidOperationException("The test player could not make a village.");
             }
 
             // It waits for a line before it ends, so that its count can still be read.
-            using var entering = Ours("bench", "--size", $"{size.X}x{size.Y}", "--enter", folder.FullName);
+            using var entering = Ours(quiet: false, "bench", "--size", $"{size.X}x{size.Y}", "--enter", folder.FullName);
             var said = entering.StandardOutput.ReadLine();
             var peak = ResidentMemory.KernelPeakMb(entering.Id);
             entering.StandardInput.WriteLine();
@@ -42,12 +45,13 @@ internal static class RealVillage
         }
     }
 
-    private static Process Ours(params string[] arguments)
+    private static Process Ours(bool quiet, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Village.Tool.dll"), .. arguments])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
+            RedirectStandardError = quiet,
         };
         return Process.Start(start)!;
     }
