@@ -5,9 +5,6 @@ public sealed class MessageHandlerAcceptBill : Handler<MsgAcceptBill>
 
     private static (int Power, string? Tip) _powerTip;
 
-    // The rows ask every frame, so each kind's tip is made once a game.
-    private static readonly WorldLocal<Dictionary<BuildingType, string>> NoBuildingTips = new(() => []);
-
     /// <summary>The tip that a tap on this order's 接单 would give now, or null when the order would be taken on.</summary>
     public static string? Refusal(Bill bill)
     {
@@ -94,14 +91,18 @@ public sealed class MessageHandlerAcceptBill : Handler<MsgAcceptBill>
         return true;
     }
 
-    // Named by the kind's own title, as the order and the product name it, so that all three agree.
-    private static string NoBuildingFree(BuildingType kind)
+    /// <summary>The tip for a kind with no building free; each names the kind by its title, as its buildings and products do.</summary>
+    public static string NoBuildingFree(BuildingType kind) => kind switch
     {
-        var tips = NoBuildingTips.Value;
-        if (tips.TryGetValue(kind, out var tip)) return tip;
-        var title = kind == BuildingType.TOUR ? null : BuildingMgr.Instance.buildingCatalogAsset.Get(kind)?.title;
-        return tips[kind] = title is null ? "抱歉，没有空闲的生产设施，暂时无法接单。" : $"{title}暂时无法安排生产。";
-    }
+        BuildingType.CHEMICAL => "日化厂暂时无法安排生产。",
+        BuildingType.ELECTRIC => "电子厂暂时无法安排生产。",
+        BuildingType.FARMLAND => "农田暂时无法安排生产。",
+        BuildingType.FOOD => "食品厂暂时无法安排生产。",
+        BuildingType.LIVESTOCK => "养殖厂暂时无法安排生产。",
+        BuildingType.POND => "鱼塘暂时无法安排生产。",
+        BuildingType.SUITS => "服装厂暂时无法安排生产。",
+        _ => "抱歉，没有空闲的生产设施，暂时无法接单。",
+    };
 }
 
 /// <summary>Drops an offered order, free of charge.</summary>

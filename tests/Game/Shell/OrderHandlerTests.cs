@@ -53,6 +53,14 @@ public class OrderHandlerTests : TestGame
     }
 
     [Fact]
+    public void The_tip_for_a_kind_with_no_free_place_names_it_by_its_title()
+    {
+        var kinds = BuildingMgr.Instance.buildingCatalogAsset.buildingCatalogs.Where(kind => kind.buildingType != BuildingType.TOUR).ToList();
+        Assert.NotEmpty(kinds);
+        Assert.All(kinds, kind => Assert.Equal($"{kind.title}暂时无法安排生产。", MessageHandlerAcceptBill.NoBuildingFree(kind.buildingType)));
+    }
+
+    [Fact]
     public void Power_and_air_refuse_only_the_orders_that_depend_on_them()
     {
         this.AdvanceTo(TaskType.SUPERMARKET);
