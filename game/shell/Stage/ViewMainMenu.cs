@@ -5,12 +5,14 @@ using Platform.Ui;
 public sealed class ViewMainMenu(UIType id) : GameView(id)
 {
     private Label _pressAnyKey = null!;
+    private Node _plate = null!;
     private bool _keyPressed;
 
     public override void Init()
     {
         base.Init();
         _pressAnyKey = Find<Label>("Background/PressAnyKey");
+        _plate = UIRoot["Background/Plate"];
     }
 
     public override void Open(bool asLastSibling)
@@ -18,7 +20,7 @@ public sealed class ViewMainMenu(UIType id) : GameView(id)
         base.Open(asLastSibling);
 
         // Another copy has the village open, so there is none to enter from here; a tip says so.
-        _pressAnyKey.Node.Active = !Application.DataFolderHeldElsewhere;
+        ShowPrompt(!Application.DataFolderHeldElsewhere);
         if (!_pressAnyKey.Node.Active) return;
         _pressAnyKey.FadeTo(0, 2).Eased(Ease.InQuad).Looped(-1, LoopKind.BackAndForth);
     }
@@ -27,8 +29,11 @@ public sealed class ViewMainMenu(UIType id) : GameView(id)
     {
         if (_keyPressed || !TappedHere(released: true)) return;
         _keyPressed = true;
-        _pressAnyKey.Node.Active = false;
+        ShowPrompt(false);
         Tween.KillAll(_pressAnyKey);
         MsgEnterStage.Send();
     }
+
+    // The plate is there for the prompt to read on; without it, it would be an empty bar.
+    private void ShowPrompt(bool shown) => _pressAnyKey.Node.Active = _plate.Active = shown;
 }

@@ -174,6 +174,10 @@ public sealed class SaveTroubleTests : TestGame
             var tip = this.Shown("PanelNormal/Content/Words/Text").Get<Label>().Text;
             Assert.Contains("已经在另一个窗口里开着了", tip);
             Assert.Contains(DataFolder, tip);
+
+            // There is no village to enter from here, so no prompt to, nor the plate it stands on.
+            var title = Views.Get<ViewMainMenu>().UIRoot;
+            Assert.False(title["Background/PressAnyKey"].Active || title["Background/Plate"].Active);
             this.TapAt(Screen.Size / 2);
             Run(1);
             Assert.True(World.QuitRequested, string.Join("\n", LogLines.Where(l => l.IsError).Select(l => l.Message + l.StackTrace)));
