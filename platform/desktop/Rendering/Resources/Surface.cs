@@ -15,19 +15,19 @@ internal sealed class Surface : IDisposable
     private readonly GL _gl;
     private readonly uint _frame, _depth, _sampledColour;
     private readonly int _samples;
-    private readonly bool _fromTop;
+    private readonly bool _fromTop, _hasDepth;
     private readonly GpuTexture? _colour;
 
     // A band holds only some rows of a picture this high, kept from the top.
     private readonly float _pictureHeight;
     private Surface? _resolved;
 
-    private Surface(GL gl, Vector2 size, int samples, bool fromTop, float pictureHeight = 0)
+    private Surface(GL gl, Vector2 size, int samples, bool fromTop, float pictureHeight = 0, bool hasDepth = true)
     {
-        (_gl, _frame, Size, _samples, _fromTop) = (gl, gl.GenFramebuffer(), size, samples, fromTop);
+        (_gl, _frame, Size, _samples, _fromTop, _hasDepth) = (gl, gl.GenFramebuffer(), size, samples, fromTop, hasDepth);
         _pictureHeight = pictureHeight > 0 ? pictureHeight : size.Y;
         gl.BindFramebuffer(Both, _frame);
-        _depth = Attach(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8);
+        if (hasDepth) _depth = Attach(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8);
         if (samples > 0)
         {
             _sampledColour = Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
@@ -47,12 +47,14 @@ internal sealed class Surface : IDisposable
     /// The present surface if it is of this kind, else a new one in its place. One whose rows are kept from the top, as the
     /// window's are, is copied to the window as plain memory by a software renderer, where the other kind takes a full-screen
     /// draw; a texture to be shown elsewhere keeps its rows from the bottom.
+    /// A surface only ever copied to and from in colour needs no depth, which at the screen's size is some 4 MB.
     /// </summary>
-    public static Surface Fit(GL gl, Surface? present, Vector2 size, int samples, bool fromTop = false)
+    public static Surface Fit(GL gl, Surface? present, Vector2 size, int samples, bool fromTop = false, bool hasDepth = true)
     {
-        if (present?.Size == size && present._samples == samples && present._fromTop == fromTop) return present;
+        if (present?.Size == size && present._samples == samples && present._fromTop == fromTop && present._hasDepth == hasDepth)
+            return present;
         present?.Dispose();
-        return new Surface(gl, size, samples, fromTop);
+        return new Surface(gl, size, samples, fromTop, hasDepth: hasDepth);
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace Platform.Desktop.Rendering;
 /// It is drawn a quarter of its rows at a time, with several samples a pixel, each quarter resolved into the picture kept as soon
 /// as it is drawn. Samples for the whole screen, kept as long as the picture, took some 30 MB at 1280×720, and made the highest
 /// resident memory of a real village; a quarter's are held only while it is drawn. The colours without the haze are kept beside
-/// the picture, so that a new haze is blended over them rather than the scenery drawn again.
+/// the picture, with no depth of their own, so that a new haze is blended over them rather than the scenery drawn again.
 /// </remarks>
 internal sealed class StillPicture(GL gl)
 {
@@ -47,7 +47,7 @@ internal sealed class StillPicture(GL gl)
         if (draws)
         {
             _kept = Surface.Fit(gl, _kept, frame.Size, 0, fromTop: true);
-            _clean = Surface.Fit(gl, _clean, frame.Size, 0, fromTop: true);
+            _clean = Surface.Fit(gl, _clean, frame.Size, 0, fromTop: true, hasDepth: false);
 
             // With one sample a pixel a band saves nothing. The last band ends at the bottom, drawing again some rows of the one
             // before it where the rows do not share out.
