@@ -5,7 +5,7 @@ namespace Platform.Desktop.Rendering;
 /// <summary>OpenGL objects kept for as long as frames keep asking for them.</summary>
 internal sealed class GpuCache<TKey, TValue> where TKey : notnull where TValue : class, IDisposable
 {
-    private const int SweepFrames = 1200;
+    private const int SweepFrames = 1200, LargeSweepFrames = 60;
 
     private readonly Dictionary<TKey, Entry> _entries = [];
     private int _frame;
@@ -21,12 +21,18 @@ internal sealed class GpuCache<TKey, TValue> where TKey : notnull where TValue :
         }
     }
 
-    public void EndFrame()
+    /// <summary>
+    /// Lets go of what frames no longer ask for. A large object goes after fewer frames: the title's picture, the size of the
+    /// screen, would otherwise stay resident for the first half minute in the village.
+    /// </summary>
+    public void EndFrame(Func<TKey, bool>? isLarge = null)
     {
-        if (++_frame % SweepFrames != 0) return;
+        var all = ++_frame % SweepFrames == 0;
+        if (!all && (isLarge is null || _frame % LargeSweepFrames != 0)) return;
         foreach (var (key, entry) in _entries)
         {
-            if (_frame - entry.UsedIn < SweepFrames) continue;
+            var idle = _frame - entry.UsedIn;
+            if (idle < (all ? SweepFrames : int.MaxValue) && (idle < LargeSweepFrames || isLarge?.Invoke(key) != true)) continue;
             entry.Value?.Dispose();
             _entries.Remove(key);
         }
