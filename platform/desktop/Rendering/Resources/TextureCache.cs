@@ -10,7 +10,7 @@ namespace Platform.Desktop.Rendering;
 /// <summary>The OpenGL side of every texture in use, all with premultiplied alpha.</summary>
 internal sealed unsafe class TextureCache(GL gl)
 {
-    private const int LargestSide = 4096, BandPixels = 16 * 1024, LargePicture = 512 * 512;
+    private const int LargestSide = 4096, BandPixels = 16 * 1024, LargePicture = 800 * 800;
 
     private static readonly PixelTexture White = Filled(1, _ => 1);
 
@@ -51,7 +51,8 @@ internal sealed unsafe class TextureCache(GL gl)
 
     public void EndFrame()
     {
-        // Only a picture made from a scalable one is soon made again; the atlas's sheet would have to be written anew.
+        // Only a picture made from a scalable one is soon made again; the atlas's sheet would have to be written anew. Only one
+        // near the screen's size counts as large, such as the title's, so that a panel's art opened again is not made again.
         _pictures.EndFrame(key => key.Texture is ScalableTexture && key.Width * key.Height >= LargePicture);
         _targets.EndFrame();
     }
