@@ -15,10 +15,10 @@ public static class OnScreen
             .Select(graphic => (Piece(graphic.Node.Path[(root.Path.Length + 1)..].Split('/')), graphic.Rect.ScreenArea))];
     }
 
-    /// <summary>What the plots and the school, hospital and care home say over their roofs.</summary>
+    /// <summary>What the plots and the school, hospital and care home say over their roofs, and the visitors' faces over their heads.</summary>
     public static List<Rect> Bubbles()
     {
-        var speech = Scene.FindAll<Canvas>().Where(canvas => canvas.Node.Name == "Speech").Select(canvas => canvas.Node);
+        var speech = Scene.FindAll<Canvas>().Where(canvas => canvas.Node.Name is "Speech" or "Emoji").Select(canvas => canvas.Node);
         return [.. BuildingMgr.Instance.PlotCanvases.Concat(speech).Where(canvas => canvas.ActiveInTree).SelectMany(Seen).Select(graphic => graphic.Rect.ScreenArea)];
     }
 

@@ -4,6 +4,9 @@ using Platform.Ui;
 /// <remarks>Gathered once a frame, on the first question, since every remark and float asks in every frame; without allocating.</remarks>
 public sealed class Clearance
 {
+    // A bubble pops up a little larger than it stays, from whichever edge it is pinned at.
+    private const float PopGrowth = 0.15f;
+
     private readonly List<Rect> _hud = [], _bubbles = [], _floats = [], _remarks = [];
     private readonly List<Node> _talkers = [];
     private long _frame = -1;
@@ -11,7 +14,7 @@ public sealed class Clearance
     /// <summary>The pictures and texts of the HUD; not the numbers that rise from it.</summary>
     public IReadOnlyList<Rect> Hud => Fresh()._hud;
 
-    /// <summary>What the plots and the buildings that chatter show over their roofs.</summary>
+    /// <summary>What the plots and the buildings that chatter show over their roofs, and the visitors' faces over their heads.</summary>
     public IReadOnlyList<Rect> Bubbles => Fresh()._bubbles;
 
     /// <summary>What the news banner draws now.</summary>
@@ -39,6 +42,20 @@ public sealed class Clearance
     /// <summary>Whether a box lies wholly inside the window.</summary>
     public static bool InWindow(Rect box) => box.X >= 0 && box.Y >= 0 && box.Max.X <= Screen.Size.X && box.Max.Y <= Screen.Size.Y;
 
+    /// <summary>
+    /// Whether a bubble that has just come may stay: inside the window and clear of the HUD, the news, the other bubbles, the
+    /// floats and the remarks' ways, as large as it pops up. It then counts among the bubbles.
+    /// </summary>
+    public bool Takes(Node bubble)
+    {
+        Canvas.SettleLayout();
+        var box = Popped(bubble);
+        if (!InWindow(box) || News is { } news && news.Overlaps(box)) return false;
+        if (Meets(Hud, box) || Meets(Bubbles, box) || Meets(Floats, box) || Meets(Remarks, box)) return false;
+        Stale();
+        return true;
+    }
+
     /// <summary>Forgets this frame's boxes, after something has moved or appeared in it.</summary>
     public void Stale() => _frame = -1;
 
@@ -57,6 +74,12 @@ public sealed class Clearance
         if (hud.ActiveInTree) _hud.Add(hud["Buttons/BtnVillage/Words"].Rect.ScreenArea);
         foreach (var canvas in BuildingMgr.Instance.PlotCanvases) Gather(canvas, _bubbles);
         foreach (var canvas in _talkers) Gather(canvas, _bubbles);
+        var tourists = TourMgr.Instance.Tourists;
+        for (var i = 0; i < tourists.Count; i++)
+        {
+            if (tourists[i].Face is { } face) _bubbles.Add(Popped(face));
+        }
+
         var (floats, lines) = (FXMgr.Instance.Shown, UIMgr.Instance.Canvas.Node.Children);
         for (var i = 0; i < floats.Count; i++)
         {
@@ -69,6 +92,13 @@ public sealed class Clearance
         }
 
         return this;
+    }
+
+    // A bubble's own box, whatever its pop has made of the picture in it so far, as large as it pops.
+    private static Rect Popped(Node bubble)
+    {
+        var box = bubble.Rect.ScreenArea;
+        return new Rect(box.Min - box.Size * PopGrowth, box.Size * (1 + 2 * PopGrowth));
     }
 
     private static void Gather(Node root, List<Rect> into)

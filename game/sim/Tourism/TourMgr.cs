@@ -33,6 +33,9 @@ public sealed partial class TourMgr : Singleton<TourMgr>
     public bool IsActive => ProductionMgr.Instance.HasTourProductionUnlockActive;
     public int TouristCount => _touristNpcList.Count * callRate;
 
+    /// <summary>The figures walking now.</summary>
+    public IReadOnlyList<Tourist> Tourists => _touristNpcList;
+
     /// <summary>Drawn anew at every reading.</summary>
     public float TouristSpeed => Rng.Range(_touristMinSpeed, _touristMaxSpeed);
 

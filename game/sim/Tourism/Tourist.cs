@@ -5,7 +5,7 @@ using Platform.Physics;
 public sealed class Tourist : Component, ITriggerListener
 {
     private const string GateTag = "VillageGate";
-    private const float ArrivalDistance = 0.5f;
+    private const float ArrivalDistance = 0.5f, RetrySeconds = 1;
 
     [Setting] private List<Node> _lookingList = [];
     [Setting] private List<Template> _emojiTemplates = [];
@@ -37,13 +37,25 @@ public sealed class Tourist : Component, ITriggerListener
         StartRoutine(Walk());
     }
 
+    /// <summary>The face over its head, while one shows.</summary>
+    public Node? Face => _emoji is { IsDestroyed: false, ActiveInTree: true } face ? face : null;
+
     protected override void OnFrame()
     {
         if (Clock.SinceSceneLoad < _nextEmojiTimer) return;
         _emoji?.DestroyNow();
-        _emoji = _emojiTemplates.PickOrNull()?.Instantiate(Node);
-        _emoji?.LocalPosition = _emojiOffset;
+        _emoji = null;
         ScheduleEmoji();
+        if (_emojiTemplates.PickOrNull()?.Instantiate(Node) is not { } face) return;
+        face.LocalPosition = _emojiOffset;
+
+        // Where it would cover or meet what the player reads, it tries again a little further on.
+        if (FXMgr.Instance.Clearance.Takes(face)) _emoji = face;
+        else
+        {
+            face.DestroyNow();
+            _nextEmojiTimer = Clock.SinceSceneLoad + RetrySeconds;
+        }
     }
 
     public void OnTriggerEnter(Collider other)

@@ -82,20 +82,21 @@ public class CoverTests(ITestOutputHelper output) : TestGame
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Over_a_busy_village_no_remark_is_cut_or_covers_anything_and_no_float_covers_a_bubble_or_a_control(int width, int height)
+    public void Over_a_busy_village_no_remark_is_cut_or_covers_anything_and_no_float_covers_a_bubble_a_face_or_a_control(int width, int height)
     {
         StartBusy(width, height);
         BuildingMgr.Instance.StartAutoDealBill();
         DismissTips();
         var (canvas, screen) = (UIMgr.Instance.Canvas.Node, new Rect(Vector2.Zero, Screen.Size));
         var faults = new Dictionary<string, int>();
-        var (remarks, looks) = (new HashSet<Node>(), new HashSet<(Colour, Colour)>());
+        var (remarks, looks, faces) = (new HashSet<Node>(), new HashSet<(Colour, Colour)>(), new HashSet<Node>());
         for (var frame = 0; frame < 60 * BusySeconds; frame++)
         {
             if (frame % (60 * 6) == 0) Stir();
             Step();
             var (hud, bubbles, floats) = (OnScreen.HudPieces(), OnScreen.Bubbles(), OnScreen.Floats());
             var news = OnScreen.News();
+            faces.UnionWith(Scene.FindAll<Canvas>().Select(canvas => canvas.Node).Where(node => node.Name == "Emoji" && node.ActiveInTree));
             var seen = new HashSet<string>();
             foreach (var line in canvas.Children.Where(node => node.Name == "ChatLine" && node.ActiveInTree))
             {
@@ -119,8 +120,9 @@ public class CoverTests(ITestOutputHelper output) : TestGame
             foreach (var fault in seen) faults[fault] = faults.GetValueOrDefault(fault) + 1;
         }
 
-        output.WriteLine($"{width}x{height}: {remarks.Count} remarks; frames with {(faults.Count == 0 ? "no fault" : string.Join(", ", faults.Select(fault => $"{fault}: {fault.Value}")))}");
+        output.WriteLine($"{width}x{height}: {remarks.Count} remarks, {faces.Count} visitors' faces; frames with {(faults.Count == 0 ? "no fault" : string.Join(", ", faults.Select(fault => $"{fault}: {fault.Value}")))}");
         Assert.InRange(remarks.Count, 3, int.MaxValue);
+        Assert.InRange(faces.Count, 5, int.MaxValue);
         Assert.Empty(faults);
         Assert.Single(looks);
     }
