@@ -30,6 +30,14 @@ public sealed class AutoScale : Component
     }
 }
 
+/// <summary>Clears away the marked-out ground that waited for a building, once the building stands.</summary>
+public sealed class OnSite : Component
+{
+    [Setting] private Node? _site = null;
+
+    protected override void OnEnable() => _site?.Active = false;
+}
+
 /// <summary>Shows the four quarters of a picture one after another, as a flip book.</summary>
 public sealed class UVOffset : Component
 {
