@@ -7,7 +7,7 @@ public sealed class Clearance
     // A bubble pops up a little larger than it stays, from whichever edge it is pinned at.
     private const float PopGrowth = 0.15f;
 
-    private readonly List<Rect> _hud = [], _bubbles = [], _floats = [], _remarks = [];
+    private readonly List<Rect> _hud = [], _bubbles = [], _floats = [], _remarks = [], _asked = [];
     private readonly List<Node> _talkers = [];
     private long _frame = -1;
 
@@ -54,6 +54,19 @@ public sealed class Clearance
         if (Meets(Hud, box) || Meets(Bubbles, box) || Meets(Floats, box) || Meets(Remarks, box)) return false;
         Stale();
         return true;
+    }
+
+    /// <summary>Whether a bubble shown now would lie in part under a HUD piece or beyond the window's edge.</summary>
+    public bool Hides(Node bubble)
+    {
+        _asked.Clear();
+        Gather(bubble, _asked);
+        for (var i = 0; i < _asked.Count; i++)
+        {
+            if (!InWindow(_asked[i]) || Meets(Hud, _asked[i])) return true;
+        }
+
+        return false;
     }
 
     /// <summary>Forgets this frame's boxes, after something has moved or appeared in it.</summary>

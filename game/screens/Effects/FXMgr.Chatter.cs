@@ -12,16 +12,29 @@ public sealed partial class FXMgr
 
     public void PlayNursingHomeFX() => StartRoutine(Chatter(_nursingHomeCanvas, _nursingHomeLines));
 
-    private static IEnumerator<Wait> Chatter(Node canvas, string[] lines)
+    private IEnumerator<Wait> Chatter(Node canvas, string[] lines)
     {
         yield return Wait.Seconds(3);
         while (true)
         {
             canvas.Active = true;
             canvas.Get<Label>("Words/Value").Text = Rng.Pick(lines);
+            Canvas.SettleLayout();
+            if (Clearance.Hides(canvas)) canvas.Active = false;
             yield return Wait.Seconds(3);
             canvas.Active = false;
             yield return Wait.Seconds(Rng.Range(5, 10));
+        }
+    }
+
+    // A remark that the view has brought under a HUD piece or past the window's edge is left unsaid rather than half hidden.
+    private void HushHidden()
+    {
+        foreach (var canvas in (ReadOnlySpan<Node>)[_primarySchoolCanvas, _hospitalCanvas, _nursingHomeCanvas])
+        {
+            if (!canvas.ActiveInTree || !Clearance.Hides(canvas)) continue;
+            canvas.Active = false;
+            Clearance.Stale();
         }
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class FXMgr : Singleton<FXMgr>
 
     protected override void OnAfterFrame()
     {
+        HushHidden();
         if (_floats.Count == 0) return;
 
         // Asked again now that this frame's animations have moved what they move.

@@ -162,6 +162,42 @@ public class CoverTests(ITestOutputHelper output) : TestGame
         Assert.Empty(covered);
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Wherever_the_view_is_panned_no_building_says_anything_under_the_hud_or_past_the_windows_edge(int width, int height)
+    {
+        StartBusy(width, height);
+        DismissTips();
+        var (camera, controller) = (SceneCamera.Main!.Node, SceneCamera.Main!.Node.Get<CameraController>());
+        var (start, (right, away), area) = (camera.Position, controller.PanDirections, controller.PanArea);
+        var (said, hidden) = (0, new List<string>());
+
+        // The view rests a while where it starts and then at each corner and edge of the pan, and slides a little at each,
+        // while the buildings chatter.
+        var places = new[] { Vector2.Zero, Vector2.Zero, area.Min, area.Max, new(area.Min.X, area.Max.Y), new(area.Max.X, area.Min.Y),
+            new(area.Min.X, 0), new(area.Max.X, 0), new(0, area.Min.Y), new(0, area.Max.Y) };
+        const int Rest = 60 * 4;
+        for (var frame = 0; frame < Rest * places.Length; frame++)
+        {
+            var at = places[frame / Rest] * (1 - frame % Rest * 0.001f);
+            camera.Position = start + at.X * right + at.Y * away;
+
+            Step();
+            foreach (var speech in Scene.FindAll<Canvas>().Where(canvas => canvas.Node.Name == "Speech" && canvas.Node.ActiveInTree))
+            {
+                said++;
+                var box = OnScreen.Around(speech.Node.AllBelow<Graphic>().Where(graphic => graphic.Node.ActiveInTree).Select(graphic => graphic.Rect.ScreenArea));
+                var under = OnScreen.HudPieces().Where(piece => piece.Box.Overlaps(box)).Select(piece => piece.Piece).Distinct();
+                if (!Clearance.InWindow(box)) hidden.Add($"{speech.Node.Parent!.Name} past the edge at {frame}");
+                hidden.AddRange(under.Select(piece => $"{speech.Node.Parent!.Name} under {piece} at {frame}"));
+            }
+        }
+
+        output.WriteLine($"{width}x{height}: {said} frames of a building's talk; {hidden.Count} hidden: {string.Join(", ", hidden.Take(8))}");
+        Assert.InRange(said, 60 * 3, int.MaxValue);
+        Assert.Empty(hidden);
+    }
+
     // A late village with every line at work and a disaster on, in a window of this size.
     private void StartBusy(int width, int height)
     {
