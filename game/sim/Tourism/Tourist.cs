@@ -1,4 +1,5 @@
 using Platform.Animation;
+using Platform.Graphics;
 using Platform.Physics;
 
 /// <summary>A figure that walks one tour line for a party of tourists and buys their tickets at the village gate.</summary>
@@ -46,6 +47,15 @@ public sealed class Tourist : Component, ITriggerListener
         _emoji?.DestroyNow();
         _emoji = null;
         ScheduleEmoji();
+
+        // Out of sight, a face would only be made to be refused.
+        if (SceneCamera.Main is { } camera && camera.WorldToScreen(Node.Position + _emojiOffset) is var head
+            && (head.Z <= 0 || !new Rect(Vector2.Zero, Screen.Size).Contains(head.Xy())))
+        {
+            _nextEmojiTimer = Clock.SinceSceneLoad + RetrySeconds;
+            return;
+        }
+
         if (_emojiTemplates.PickOrNull()?.Instantiate(Node) is not { } face) return;
         face.LocalPosition = _emojiOffset;
 
