@@ -6,6 +6,9 @@ using Platform.Ui;
 /// <summary>A short notice that any tap dismisses. The task chain moves on here, with the last tap of a task's start tip.</summary>
 public sealed class ViewTip(UIType id) : GameView(id)
 {
+    /// <summary>How long a page stands before a tap may turn or dismiss it.</summary>
+    public const float ReadSeconds = 0.5f;
+
     public TipType tipType;
 
     private readonly List<string> _introduces = [];
@@ -15,6 +18,7 @@ public sealed class ViewTip(UIType id) : GameView(id)
     private Label _normalTip = null!, _condition = null!, _effect = null!;
     private ParticleEmitter _firework = null!;
     private SoundSource _cheer = null!;
+    private float _pageShownAt;
 
     public override void Init()
     {
@@ -39,7 +43,20 @@ public sealed class ViewTip(UIType id) : GameView(id)
     // The root covers the screen and so takes the press: when it closes, what lay beneath gets only a release, which is no tap.
     public override void OnUpdate()
     {
-        if (!TappedHere(released: false)) return;
+        // A card comes by itself, after a celebration or a tap that did something else: a tap meant for what stood there
+        // before, or a quick second one, would otherwise take it away unread.
+        if (TappedHere(released: false) && Clock.RealNow - _pageShownAt >= ReadSeconds) Dismiss();
+    }
+
+    // Any tap dismisses it, so the key does what a tap would rather than ask over it whether to quit.
+    public override bool CloseByKey()
+    {
+        Dismiss();
+        return true;
+    }
+
+    private void Dismiss()
+    {
         // Over the title there is no task chain yet.
         var hasNextTask = TaskMgr.Instance is { IsLastTask: false };
         if (tipType == TipType.TASK_START && hasNextTask)
@@ -116,6 +133,7 @@ public sealed class ViewTip(UIType id) : GameView(id)
 
     private void ShowOnly(Node shown)
     {
+        _pageShownAt = Clock.RealNow;
         foreach (var panel in (ReadOnlySpan<Node>)[_normal, _dev.Panel, _coupletWord.Panel, _taskStart.Panel, _taskFinish.Panel])
         {
             panel.Active = panel == shown;

@@ -178,6 +178,7 @@ public sealed class SaveTroubleTests : TestGame
             // There is no village to enter from here, so no prompt to, nor the plate it stands on.
             var title = Views.Get<ViewMainMenu>().UIRoot;
             Assert.False(title["Background/PressAnyKey"].Active || title["Background/Plate"].Active);
+            Run(ViewTip.ReadSeconds);
             this.TapAt(Screen.Size / 2);
             Run(1);
             Assert.True(World.QuitRequested, string.Join("\n", LogLines.Where(l => l.IsError).Select(l => l.Message + l.StackTrace)));

@@ -8,6 +8,12 @@ public class DialogTests : TestGame
 
     private static TaskMgr Tasks => TaskMgr.Instance;
 
+    private void ReadAndTapTip()
+    {
+        Run(ViewTip.ReadSeconds);
+        this.Tap("UI/Tip");
+    }
+
     private string BoostsInQuitWords(bool warned = false)
     {
         Press(Key.Escape);
@@ -29,6 +35,7 @@ public class DialogTests : TestGame
         UIMgr.Instance.ShowDevTip("小麦", null);
         Assert.Equal((false, "小麦"), (this.IsShown("PanelNormal"), this.TextAt("PanelDev/Label")));
 
+        Run(ViewTip.ReadSeconds);
         this.TapAt(pixel);
         Assert.False(UIMgr.Instance.AnyPopView());
         this.TapAt(pixel);
@@ -67,14 +74,55 @@ public class DialogTests : TestGame
 
         foreach (var line in next.introduces)
         {
-            this.Tap("UI/Tip");
+            ReadAndTapTip();
             Assert.Equal(line, this.Shown("Words/Text").Get<Label>().Text);
         }
 
-        this.Tap("UI/Tip");
+        ReadAndTapTip();
         Assert.Equal(($"产值达到{next.value}", 0), (this.TextAt("PanelTaskStart/Condition"), Tasks.TaskIdx));
-        this.Tap("UI/Tip");
+        ReadAndTapTip();
         Assert.Equal((false, 1), (Views.IsOpen<ViewTip>(), Tasks.TaskIdx));
+    }
+
+    // A card comes by itself, at the end of a celebration or after the tap that turned the page: a tap already on its way,
+    // or a quick second one, must not take it away before it could be read.
+    [Fact]
+    public void A_card_outlasts_the_taps_of_its_first_moment_and_goes_on_the_first_tap_after()
+    {
+        VillageMgr.Instance.AddMoney(Tasks.Task!.value);
+        Step(2);
+        this.Tap("BtnFinish");
+        for (var taps = 0; !this.IsShown("PanelTaskFinish"); taps++)
+        {
+            Assert.True(taps < 1000, "the completion card never came");
+            this.TapAt(Screen.Size / 2);
+        }
+
+        (string Shown, Action Open)[] cards =
+        [
+            ("the completion", () => { }),
+            ("the next task's first line", () => { }),
+            ("a development", () => { DismissTips(); UIMgr.Instance.ShowDevTip("玉米", null); }),
+            ("a notice", () => { DismissTips(); UIMgr.Instance.ShowTip("插播一条通知。"); }),
+        ];
+        foreach (var (card, open) in cards)
+        {
+            open();
+            var before = Seen();
+            foreach (var after in (float[])[0, 0.2f, 0.4f])
+            {
+                this.TapAt(Screen.Size / 2);
+                Assert.True(Views.IsOpen<ViewTip>() && Seen() == before, $"{card}: a tap {after}s after it came took it");
+                Run(0.2f - 2 * FrameSeconds);
+            }
+
+            Run(ViewTip.ReadSeconds);
+            this.TapAt(Screen.Size / 2);
+            Assert.False(Views.IsOpen<ViewTip>() && Seen() == before, $"{card}: the tap after it had stood did not take it");
+        }
+
+        string Seen() => string.Join("|", Views.Get<ViewTip>().UIRoot.SelfAndDescendants().Where(node => node.ActiveInTree)
+            .Select(node => node.TryGet<Label>()?.Text).OfType<string>());
     }
 
     [Fact]
@@ -84,7 +132,7 @@ public class DialogTests : TestGame
         (next.conditionType, next.introduces) = (TaskConditionType.NONE, []);
         UIMgr.Instance.ShowTaskStartTip();
         Assert.Equal((true, false), (this.IsShown("PanelTaskStart"), this.IsShown("PanelTaskStart/Condition")));
-        this.Tap("UI/Tip");
+        ReadAndTapTip();
         Assert.Equal(1, Tasks.TaskIdx);
     }
 
@@ -97,7 +145,7 @@ public class DialogTests : TestGame
         foreach (var show in new[] { UIMgr.Instance.ShowTaskStartTip, UIMgr.Instance.ShowTaskFinishTip })
         {
             show();
-            this.Tap("UI/Tip");
+            ReadAndTapTip();
             Assert.False(Views.IsOpen<ViewTip>());
         }
     }
@@ -247,7 +295,9 @@ public class DialogTests : TestGame
 
         foreach (var spot in (string[])["backdrop", "Quit/BtnClose"])
         {
-            Press(Key.Escape);
+            // Esc dismisses a tip, so over one the dialog comes as closing the window while saves fail brings it.
+            if (beneath == "tip") MsgOpenQuit.Send();
+            else Press(Key.Escape);
             Assert.True(Views.IsOpen<ViewQuit>());
             if (spot == "backdrop") this.TapAt(new Vector2(8, 8));
             else this.Tap(spot);
@@ -255,6 +305,7 @@ public class DialogTests : TestGame
             if (Views.IsOpen<ViewQuit>()) this.Tap("Quit/BtnClose");
         }
 
+        Run(ViewTip.ReadSeconds);
         this.TapAt(Screen.Size / 2);
         Assert.NotEqual(before, beneath == "story" ? this.TextAt("Introduce") : $"{Views.IsOpen<ViewTip>()}");
     }

@@ -33,9 +33,9 @@ public sealed class EscapeTests : TestGame
             ("stock", () => OpenInBank(OpenFirstStock), typeof(ViewStockDetail)),
             ("keypad", () => OpenInBank(() => { OpenFirstStock(); this.Tap("BtnBuy"); }), typeof(ViewComputer)),
             ("offer", () => UIMgr.Instance.ShowConfirm(ConfirmType.DOUBLE_GAIN), typeof(ViewConfirm)),
-            ("tip", () => UIMgr.Instance.ShowTip("插播一条通知。"), null),
-            ("tip over orders", () => { this.Tap("Banner/BtnBill"); UIMgr.Instance.ShowTip("插播一条通知。"); }, null),
-            ("new product", () => UIMgr.Instance.ShowDevTip("小麦", null), null),
+            ("tip", () => UIMgr.Instance.ShowTip("插播一条通知。"), typeof(ViewTip)),
+            ("tip over orders", () => { this.Tap("Banner/BtnBill"); UIMgr.Instance.ShowTip("插播一条通知。"); }, typeof(ViewTip)),
+            ("new product", () => UIMgr.Instance.ShowDevTip("小麦", null), typeof(ViewTip)),
             ("story", () => story.Open(asLastSibling: true), null),
         ];
 
