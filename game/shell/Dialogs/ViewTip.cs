@@ -6,8 +6,8 @@ using Platform.Ui;
 /// <summary>A short notice that any tap dismisses. The task chain moves on here, with the last tap of a task's start tip.</summary>
 public sealed class ViewTip(UIType id) : GameView(id)
 {
-    /// <summary>How long a page stands before a tap may turn or dismiss it.</summary>
-    public const float ReadSeconds = 0.5f;
+    /// <summary>How long a page stands before a tap may turn or dismiss it; its prompt to tap shows from then.</summary>
+    public const float ReadSeconds = 0.8f;
 
     public TipType tipType;
 
@@ -19,6 +19,7 @@ public sealed class ViewTip(UIType id) : GameView(id)
     private ParticleEmitter _firework = null!;
     private SoundSource _cheer = null!;
     private float _pageShownAt;
+    private Node? _hint;
 
     public override void Init()
     {
@@ -43,9 +44,11 @@ public sealed class ViewTip(UIType id) : GameView(id)
     // The root covers the screen and so takes the press: when it closes, what lay beneath gets only a release, which is no tap.
     public override void OnUpdate()
     {
-        // A card comes by itself, after a celebration or a tap that did something else: a tap meant for what stood there
-        // before, or a quick second one, would otherwise take it away unread.
-        if (TappedHere(released: false) && Clock.RealNow - _pageShownAt >= ReadSeconds) Dismiss();
+        // A card comes by itself, at the end of a celebration or after a tap that did something else: taps still coming
+        // for what stood there before, or a quick second one, would otherwise take it away unread.
+        var ready = Clock.RealNow - _pageShownAt >= ReadSeconds;
+        if (_hint is { } hint && hint.Active != ready) hint.Active = ready;
+        if (ready && TappedHere(released: false)) Dismiss();
     }
 
     // Any tap dismisses it, so the key does what a tap would rather than ask over it whether to quit.
@@ -133,7 +136,8 @@ public sealed class ViewTip(UIType id) : GameView(id)
 
     private void ShowOnly(Node shown)
     {
-        _pageShownAt = Clock.RealNow;
+        (_pageShownAt, _hint) = (Clock.RealNow, shown["Hint"]);
+        _hint.Active = false;
         foreach (var panel in (ReadOnlySpan<Node>)[_normal, _dev.Panel, _coupletWord.Panel, _taskStart.Panel, _taskFinish.Panel])
         {
             panel.Active = panel == shown;

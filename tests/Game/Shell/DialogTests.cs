@@ -8,6 +8,8 @@ public class DialogTests : TestGame
 
     private static TaskMgr Tasks => TaskMgr.Instance;
 
+    private const string Prompt = "点击任意位置继续";
+
     private void ReadAndTapTip()
     {
         Run(ViewTip.ReadSeconds);
@@ -85,7 +87,7 @@ public class DialogTests : TestGame
     }
 
     // A card comes by itself, at the end of a celebration or after the tap that turned the page: a tap already on its way,
-    // or a quick second one, must not take it away before it could be read.
+    // or a quick second one, must not take it away before it could be read. Its prompt to tap shows when a tap would.
     [Fact]
     public void A_card_outlasts_the_taps_of_its_first_moment_and_goes_on_the_first_tap_after()
     {
@@ -109,7 +111,8 @@ public class DialogTests : TestGame
         {
             open();
             var before = Seen();
-            foreach (var after in (float[])[0, 0.2f, 0.4f])
+            Assert.DoesNotContain(Prompt, before);
+            foreach (var after in (float[])[0, 0.2f, 0.4f, 0.6f])
             {
                 this.TapAt(Screen.Size / 2);
                 Assert.True(Views.IsOpen<ViewTip>() && Seen() == before, $"{card}: a tap {after}s after it came took it");
@@ -117,8 +120,9 @@ public class DialogTests : TestGame
             }
 
             Run(ViewTip.ReadSeconds);
+            Assert.Contains(Prompt, Seen());
             this.TapAt(Screen.Size / 2);
-            Assert.False(Views.IsOpen<ViewTip>() && Seen() == before, $"{card}: the tap after it had stood did not take it");
+            Assert.False(Views.IsOpen<ViewTip>() && Seen().StartsWith(before, StringComparison.Ordinal), $"{card}: the tap after it had stood did not take it");
         }
 
         string Seen() => string.Join("|", Views.Get<ViewTip>().UIRoot.SelfAndDescendants().Where(node => node.ActiveInTree)
