@@ -5,10 +5,17 @@ using Xunit.Abstractions;
 
 namespace Tests.Screens;
 
-/// <summary>Whether the HUD leaves every plot's bubble in sight: where the camera starts, and somewhere it can pan to.</summary>
+/// <summary>
+/// Whether the HUD leaves every plot's bubble in sight, where the camera starts and somewhere it can pan to; and whether the
+/// screens it opens keep their sides off its pieces.
+/// </summary>
 public class FramingTests(ITestOutputHelper output) : TestGame
 {
     private const float Gap = 3, PanStep = 4;
+
+    // Nearer than the side gap, a screen's side reads as laid against a piece of the HUD beside it; across one, as cutting
+    // a sliver off it if nearer than the band to its side.
+    private const float SideGap = 12, Band = 24;
 
     public static TheoryData<int, int, string> Windows => new()
     {
@@ -50,6 +57,43 @@ public class FramingTests(ITestOutputHelper output) : TestGame
         Assert.All(atStart, seen => Assert.True(seen.Item2 is "clear" or "off", $"{seen.canvas.Parent!.Name}: {seen.Item2}"));
         Assert.Empty(unreachable);
     }
+
+    [Fact]
+    public void No_screen_opened_from_the_hud_has_its_edge_against_a_piece_of_it()
+    {
+        StartWith(new Vector2(1280, 720), "complete");
+
+        var met = new List<string>();
+        foreach (var id in Views.OpenedFromHud)
+        {
+            var view = Views.Get(id);
+            view.Open(asLastSibling: true);
+            Run(0.5f);
+            var frame = (id == UIType.VIEW_ACHIEVE ? view.UIRoot["Background"] : view.UIRoot).Rect.ScreenArea;
+            foreach (var (piece, box) in OnScreen.HudPieces().GroupBy(seen => seen.Piece).Select(g => (g.Key, OnScreen.Around(g.Select(seen => seen.Box)))))
+            {
+                if (Meets(frame, box) is { } how) met.Add($"{id} {OnScreen.Show(frame)}: {piece} {OnScreen.Show(box)} {how}");
+            }
+
+            view.Close();
+            Step(2);
+        }
+
+        met.ForEach(output.WriteLine);
+        Assert.Empty(met);
+    }
+
+    // The sides only: the counters stand on every screen's top edge alike, its ribbon between them.
+    private static string? Meets(Rect frame, Rect box)
+    {
+        var alongside = Math.Min(box.Max.Y, frame.Max.Y) - Math.Max(box.Min.Y, frame.Min.Y) > Band;
+        if (alongside && Near(frame.Min.X, box.Min.X, box.Max.X)) return "at the left side";
+        if (alongside && Near(frame.Max.X, box.Min.X, box.Max.X)) return "at the right side";
+        return null;
+    }
+
+    private static bool Near(float edge, float min, float max) =>
+        edge <= min ? min - edge < SideGap : edge >= max ? edge - max < SideGap : Math.Min(edge - min, max - edge) < Band;
 
     private void StartWith(Vector2 window, string stage)
     {
