@@ -76,6 +76,14 @@ public sealed partial class ViewVillage
         return () => (_taskDetail.Shown, _tourDetail.Shown) = (tasks || _taskDetail.Shown, tour || _tourDetail.Shown);
     }
 
+    /// <summary>For the escape key: folds the tour map, or else the task list; false when neither is unfolded.</summary>
+    public bool FoldByKey()
+    {
+        var folding = _tourDetail.Shown ? _tourDetail : _taskDetail.Shown ? _taskDetail : null;
+        folding?.Shown = false;
+        return folding is not null;
+    }
+
     private void ShowSpot(int id, bool shown) => (_tourMapSpots[id].Active, _tourMapSites[id].Active) = (shown, !shown);
 
     private Node? SpotOf(ProductionTPData tp) => tp.buildingType == BuildingType.TOUR ? _tourMapSpots.GetValueOrDefault(tp.id) : null;

@@ -36,12 +36,14 @@ public sealed class PlayerInput : Singleton<PlayerInput>
         }
     }
 
-    // As on any desktop, the key closes what is in front, one a press; the quit dialog is among those, and with nothing it
-    // can close it asks whether to quit. A video has the whole screen: a question asked behind it would wait for its end.
+    // As on any desktop, the key closes what is in front, one a press; the quit dialog is among those, and so are the task
+    // list and the tour map that unfold over the village. With nothing it can close it asks whether to quit. A video has
+    // the whole screen: a question asked behind it would wait for its end.
     private static void OnEscape()
     {
         if (ADMgr.Instance.InVideo) return;
-        if (Views.Front?.CloseByKey() != true) MsgOpenQuit.Send();
+        var closed = Views.Front is { } front ? front.CloseByKey() : Views.IfOpen<ViewVillage>()?.FoldByKey() == true;
+        if (!closed) MsgOpenQuit.Send();
     }
 
     public void GetPCInput()

@@ -69,6 +69,26 @@ public sealed class EscapeTests : TestGame
     }
 
     [Fact]
+    public void Esc_folds_the_tour_map_and_the_task_list_after_what_stands_over_them_then_asks_whether_to_quit()
+    {
+        StartAt(Progress.Late);
+        DismissTips();
+        this.Tap("Buttons/Task/Profile/BtnList");
+        this.Tap("Buttons/Tour/Profile/BtnTour");
+        UIMgr.Instance.ShowTip("插播一条通知。");
+        Step(2);
+
+        // What each press leaves unfolded or open.
+        (bool Tip, bool Tour, bool Tasks, bool Quit)[] presses = [(false, true, true, false), (false, false, true, false), (false, false, false, false), (false, false, false, true)];
+        foreach (var left in presses)
+        {
+            Press(Key.Escape);
+            Step(2);
+            Assert.Equal(left, (Views.IsOpen<ViewTip>(), this.IsShown("Buttons/Tour/Detail"), this.IsShown("Buttons/Task/Detail"), Views.IsOpen<ViewQuit>()));
+        }
+    }
+
+    [Fact]
     public void Esc_during_a_video_does_nothing_then_or_after_it()
     {
         StartAt(Progress.Middle);
