@@ -36,14 +36,23 @@ public sealed class PlayerInput : Singleton<PlayerInput>
         }
     }
 
-    // As on any desktop, the key closes what is in front, one a press; the quit dialog is among those, and so are the task
-    // list and the tour map that unfold over the village. With nothing it can close it asks whether to quit. A video has
-    // the whole screen: a question asked behind it would wait for its end.
+    // As on any desktop, the key closes what is in front, one a press; the quit dialog is among those, and so are the sweep,
+    // left as a tap without a stroke leaves it, and the task list and the tour map that unfold over the village. With
+    // nothing it can close it asks whether to quit. A video has the whole screen: a question asked behind it would wait for
+    // its end.
     private static void OnEscape()
     {
         if (ADMgr.Instance.InVideo) return;
-        var closed = Views.Front is { } front ? front.CloseByKey() : Views.IfOpen<ViewVillage>()?.FoldByKey() == true;
+        var closed = Views.Front is { } front ? front.CloseByKey() : LeaveSweep() || Views.IfOpen<ViewVillage>()?.FoldByKey() == true;
         if (!closed) MsgOpenQuit.Send();
+    }
+
+    // A stroke under way is given up: the fog that it wiped comes back.
+    private static bool LeaveSweep()
+    {
+        if (!UIMgr.Instance.InSweep) return false;
+        UIMgr.Instance.StopSweep();
+        return true;
     }
 
     public void GetPCInput()

@@ -89,6 +89,34 @@ public sealed class EscapeTests : TestGame
     }
 
     [Fact]
+    public void Esc_leaves_the_sweep_and_a_stroke_under_way_without_wiping_then_asks_whether_to_quit()
+    {
+        StartAt(Progress.Late);
+        DismissTips();
+        PollutionMgr.Instance.AddPollution(1e9f);
+        var dirty = PollutionMgr.Instance.PollutionRate;
+        foreach (var stroke in new[] { false, true })
+        {
+            this.Tap("Status5");
+            Assert.True(UIMgr.Instance.InSweep);
+            if (stroke)
+            {
+                this.MoveTo(new Vector2(5, 300));
+                this.Hold(true);
+                foreach (var x in new[] { 400, 900, 1275 }) this.MoveTo(new Vector2(x, 300));
+            }
+
+            Press(Key.Escape);
+            Assert.True(!UIMgr.Instance.InSweep && Hud.Active && !Views.IsOpen<ViewQuit>(), $"a stroke {stroke}: the sweep stays or the quit dialog opened");
+            if (stroke) this.Hold(false);
+            Assert.Equal(dirty, PollutionMgr.Instance.PollutionRate);
+        }
+
+        Press(Key.Escape);
+        Assert.True(Views.IsOpen<ViewQuit>());
+    }
+
+    [Fact]
     public void Esc_during_a_video_does_nothing_then_or_after_it()
     {
         StartAt(Progress.Middle);
