@@ -11,6 +11,7 @@ public sealed class PlotCanvas(Node root)
     private readonly Node _disaster = root["Disaster"];
     private readonly Node _techs = root["Run/TechsApplied"];
     private readonly Button _deal = root.Get<Button>("Run/BtnDeal");
+    private readonly FadeGroup _techsTakeTaps = root.Get<FadeGroup>("Run/TechsApplied");
     private readonly Picture _disasterRing = root.Get<Picture>("Disaster/DisasterMaskRing/Value");
     private readonly OrderSlot[] _slots = [.. Enumerable.Range(1, SlotCount).Select(n => new OrderSlot(root[$"Run/Products/Product{n}"]))];
     private readonly List<TechTPData> _badges = [];
@@ -35,7 +36,7 @@ public sealed class PlotCanvas(Node root)
     public void LayOutSlots(BuildingData building)
     {
         for (var i = 0; i < SlotCount; i++) _slots[i].Assign(i < building.bills.Count ? building.bills[i] : null);
-        _deal.Node.Active = building.HasBillFinished;
+        ShowDeal(building.HasBillFinished);
     }
 
     public void ShowProgress(Bill bill) => ShowRunning(bill).ShowProgress(bill);
@@ -67,9 +68,13 @@ public sealed class PlotCanvas(Node root)
     private OrderSlot ShowRunning(Bill bill)
     {
         ShowOnly(_run);
-        _deal.Node.Active = bill.buildingData!.HasBillFinished;
+        ShowDeal(bill.buildingData!.HasBillFinished);
         return SlotOf(bill);
     }
+
+    // The badge stands on the plot, where the player taps to settle: while a line is finished, a tap on it goes to the
+    // plot beneath, which settles.
+    private void ShowDeal(bool finished) => (_deal.Node.Active, _techsTakeTaps.TakesHits) = (finished, !finished);
 
     private void ShowOnly(Node panel)
     {

@@ -36,6 +36,26 @@ public class ProductionTests : SimTest
         Assert.Equal(1, CountOf(AchieveCatalog.PRODUCT_BILL, 101));
     }
 
+    // The badge stands on the plot, where a player taps to settle: while a line is finished it settles, as the bubbles do.
+    [Fact]
+    public void ATapOnTheTechnologyBadgeShowsTheTechnologiesAndSettlesAFinishedLine()
+    {
+        Tune(TechMgr.Instance.GetTP(11), "gdpOnBorn: 0, costMoneyUnlock: 0");
+        TechMgr.Instance.Unlock(11);
+        var (bill, canvas) = (Work(3), CanvasOf(11));
+        var (badge, detail) = (canvas["Run/TechsApplied/Profile"], canvas["Run/TechsApplied/Detail"]);
+        Canvas.SettleLayout();
+        var pixel = badge.Rect.ScreenArea.Centre;
+
+        this.TapAt(pixel);
+        Assert.Equal((true, BillStatus.RUN), (detail.Active, bill.Status));
+        RunUntil(() => bill.Status == BillStatus.FINISHED && badge.Active, atMostSeconds: 30);
+        var paid = Village.Money + bill.GetPayout();
+
+        this.TapAt(pixel);
+        Assert.Equal((paid, false), (Village.Money, canvas.Active));
+    }
+
     [Fact]
     public void AutomaticSettlementClearsEveryFinishedSlotAndTheRestMoveUpWithTheirIcons()
     {
