@@ -105,7 +105,7 @@ public sealed class BulletChat : Component
     // Asked in every frame, so without allocating.
     private static bool IsClear(Rect box)
     {
-        var clear = FXMgr.Instance.Clearance;
+        var clear = FXMgr.Instance.Clearance.AfterMoves();
         if (!Clearance.InWindow(box) || Clearance.News is { } news && news.Overlaps(box)) return false;
         return !Clearance.Meets(clear.Hud, box) && !Clearance.Meets(clear.Bubbles, box) && !Clearance.Meets(clear.Floats, box);
     }

@@ -1,30 +1,38 @@
 using Platform.Ui;
 
 /// <summary>What stands on the screen in this frame, for the remarks, the floats and the news to keep clear of.</summary>
-/// <remarks>Gathered once a frame, on the first question, since every remark and float asks in every frame; without allocating.</remarks>
+/// <remarks>
+/// Every remark and float asks in every frame, so the HUD's and the bubbles' boxes are gathered once a frame, on the first
+/// question, and once more only if that came before the frame's tweens and animations had moved them; without allocating.
+/// </remarks>
 public sealed class Clearance
 {
     // A bubble pops up a little larger than it stays, from whichever edge it is pinned at.
     private const float PopGrowth = 0.15f;
 
+    private static readonly Func<Node, bool> Enters = static node => node.Name != "FX";
+    private static readonly Func<Graphic, bool> Counts = static graphic => graphic.Colour.A > 0 && graphic is not Label { Text.Length: 0 };
+
     private readonly List<Rect> _hud = [], _bubbles = [], _floats = [], _remarks = [], _asked = [];
     private readonly List<Node> _talkers = [];
-    private long _frame = -1;
+    private long _gathered = -1, _listed = -1, _movedIn = -1;
+    private bool _gatheredAfterMoves, _listedAfterMoves;
+    private Node? _words;
 
     /// <summary>The pictures and texts of the HUD; not the numbers that rise from it.</summary>
-    public IReadOnlyList<Rect> Hud => Fresh()._hud;
+    public IReadOnlyList<Rect> Hud => Gathered()._hud;
 
     /// <summary>What the plots and the buildings that chatter show over their roofs, and the visitors' faces over their heads.</summary>
-    public IReadOnlyList<Rect> Bubbles => Fresh()._bubbles;
+    public IReadOnlyList<Rect> Bubbles => Gathered()._bubbles;
 
     /// <summary>What the news banner draws now.</summary>
     public static Rect? News => Views.Get<ViewNewsPlay>().Drawn;
 
     /// <summary>The floats being shown.</summary>
-    public IReadOnlyList<Rect> Floats => Fresh()._floats;
+    public IReadOnlyList<Rect> Floats => Listed()._floats;
 
     /// <summary>The visitors' remarks, each with the way it has still to go.</summary>
-    public IReadOnlyList<Rect> Remarks => Fresh()._remarks;
+    public IReadOnlyList<Rect> Remarks => Listed()._remarks;
 
     /// <summary>The canvases over the school, the hospital and the care home.</summary>
     public void AddTalkers(params Node[] canvases) => _talkers.AddRange(canvases);
@@ -60,7 +68,7 @@ public sealed class Clearance
     public bool Hides(Node bubble)
     {
         _asked.Clear();
-        Gather(bubble, _asked);
+        ScreenBoxes.Gather(bubble, _asked, Enters, Counts);
         for (var i = 0; i < _asked.Count; i++)
         {
             if (!InWindow(_asked[i]) || Meets(Hud, _asked[i])) return true;
@@ -69,30 +77,57 @@ public sealed class Clearance
         return false;
     }
 
-    /// <summary>Forgets this frame's boxes, after something has moved or appeared in it.</summary>
-    public void Stale() => _frame = -1;
-
-    private Clearance Fresh()
+    /// <summary>Said after this frame's tweens and animations: what they moved is now where it will be drawn.</summary>
+    public Clearance AfterMoves()
     {
-        if (_frame == Clock.Frame) return this;
-        _frame = Clock.Frame;
+        _movedIn = Clock.Frame;
+        return this;
+    }
+
+    /// <summary>
+    /// Whether a box, where it was drawn in the last frame, met a piece of the HUD or a bubble as they were drawn; asked before
+    /// this frame's moves, it needs no gathering of its own when the last frame gathered after its moves.
+    /// </summary>
+    public bool MetAsDrawn(Rect box)
+    {
+        if (!(_gatheredAfterMoves && _gathered == Clock.Frame - 1)) Gathered();
+        return Meets(_hud, box) || Meets(_bubbles, box);
+    }
+
+    /// <summary>Forgets this frame's boxes, after something has come, gone or moved in it.</summary>
+    public void Stale() => (_gathered, _listed) = (-1, -1);
+
+    private bool IsCurrent(long frame, bool afterMoves) => frame == Clock.Frame && (afterMoves || _movedIn != Clock.Frame);
+
+    private Clearance Gathered()
+    {
+        if (IsCurrent(_gathered, _gatheredAfterMoves)) return this;
+        (_gathered, _gatheredAfterMoves) = (Clock.Frame, _movedIn == Clock.Frame);
         _hud.Clear();
         _bubbles.Clear();
-        _floats.Clear();
-        _remarks.Clear();
         var hud = Views.Get<ViewVillage>().UIRoot;
-        Gather(hud, _hud);
+        ScreenBoxes.Gather(hud, _hud, Enters, Counts);
 
         // The contest's words pop up of themselves, over whatever has come to stand there: their place is kept free.
-        if (hud.ActiveInTree) _hud.Add(hud["Buttons/BtnVillage/Words"].Rect.ScreenArea);
-        foreach (var canvas in BuildingMgr.Instance.PlotCanvases) Gather(canvas, _bubbles);
-        foreach (var canvas in _talkers) Gather(canvas, _bubbles);
+        if (hud.ActiveInTree) _hud.Add((_words ??= hud["Buttons/BtnVillage/Words"]).Rect.ScreenArea);
+        var plots = BuildingMgr.Instance;
+        for (var i = 0; i < plots.GroundCount; i++) ScreenBoxes.Gather(plots.PlotCanvas(i), _bubbles, Enters, Counts);
+        foreach (var canvas in _talkers) ScreenBoxes.Gather(canvas, _bubbles, Enters, Counts);
         var tourists = TourMgr.Instance.Tourists;
         for (var i = 0; i < tourists.Count; i++)
         {
             if (tourists[i].Face is { } face) _bubbles.Add(Popped(face));
         }
 
+        return this;
+    }
+
+    private Clearance Listed()
+    {
+        if (IsCurrent(_listed, _listedAfterMoves)) return this;
+        (_listed, _listedAfterMoves) = (Clock.Frame, _movedIn == Clock.Frame);
+        _floats.Clear();
+        _remarks.Clear();
         var (floats, lines) = (FXMgr.Instance.Shown, UIMgr.Instance.Canvas.Node.Children);
         for (var i = 0; i < floats.Count; i++)
         {
@@ -112,23 +147,5 @@ public sealed class Clearance
     {
         var box = bubble.Rect.ScreenArea;
         return new Rect(box.Min - box.Size * PopGrowth, box.Size * (1 + 2 * PopGrowth));
-    }
-
-    private static void Gather(Node root, List<Rect> into)
-    {
-        if (root.ActiveInTree) Collect(root, into);
-    }
-
-    // What a branch draws, box by box. Its "FX" children are where numbers rise from, and no part of it.
-    private static void Collect(Node node, List<Rect> into)
-    {
-        if (!node.Active || node.Name == "FX") return;
-        if (node.TryGet<Graphic>() is { } graphic && graphic.Colour.A > 0 && graphic is not Label { Text.Length: 0 } && graphic.Rect.ScreenArea is { Width: > 0 } box)
-        {
-            into.Add(box);
-        }
-
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 }

@@ -160,7 +160,28 @@ public sealed partial class FXMgr
     }
 
     /// <summary>Where a float's figure and pictures are on the screen.</summary>
-    public static Rect Extent(Node effect) => Extent(effect, Drawn(effect));
+    /// <remarks>Asked in every frame for each float shown, so without allocating.</remarks>
+    public static Rect Extent(Node effect)
+    {
+        Rect? all = null;
+        if (effect.ActiveInTree) Around(effect, ref all);
+        return all ?? effect.Rect.ScreenArea;
+    }
+
+    // Below a node in the tree, so every one reached through active children is.
+    private static void Around(Node node, ref Rect? all)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Graphic graphic && graphic is not Label { Text.Length: 0 } && graphic.Rect.ScreenArea is var box) all = all?.Around(box) ?? box;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Active) Around(children[i], ref all);
+        }
+    }
 
     private static List<Graphic> Drawn(Node effect) =>
         [.. effect.AllBelow<Graphic>().Where(graphic => graphic.Node.ActiveInTree && graphic is not Label { Text.Length: 0 })];

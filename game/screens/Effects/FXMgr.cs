@@ -33,12 +33,10 @@ public sealed partial class FXMgr : Singleton<FXMgr>
 
     protected override void OnAfterFrame()
     {
-        HushHidden();
-        if (_floats.Count == 0) return;
-
         // Asked again now that this frame's animations have moved what they move.
-        Clearance.Stale();
-        HideMet();
+        Clearance.AfterMoves();
+        HushHidden();
+        if (_floats.Count > 0) HideMet();
     }
 
     public void StartBGM()

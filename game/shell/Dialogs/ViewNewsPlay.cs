@@ -18,6 +18,8 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     private static readonly UIType[] Small =
         [UIType.VIEW_TRANSPARENT, UIType.VIEW_GUIDE, UIType.VIEW_TIP, UIType.VIEW_CONFIRM, UIType.VIEW_QUIT, UIType.VIEW_BUILDING_DETAIL, UIType.VIEW_GROUND];
 
+    private static readonly UIType[] Covering = [.. Views.PopUps.Except(Small)];
+
     private Label _head = null!, _tail = null!, _label = null!;
     private Picture _icon = null!;
     private Node _news = null!, _plate = null!;
@@ -35,7 +37,19 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     }
 
     /// <summary>Whether an item would now cover a full screen's title or figures.</summary>
-    public static bool KeepsAway => Views.PopUps.Except(Small).Any(id => Views.Get(id).Active);
+    public static bool KeepsAway
+    {
+        get
+        {
+            // Asked in every frame, so without allocating.
+            foreach (var id in Covering)
+            {
+                if (Views.Get(id).Active) return true;
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>What the banner draws now, inside its place, or nothing.</summary>
     public Rect? Drawn
@@ -73,7 +87,7 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     {
         base.OnUpdate();
         if (KeepsAway) Close();
-        else if (!_fadingAway && Drawn is { } drawn && Covers(drawn)) FadeAway();
+        else if (!_fadingAway && Drawn is { } drawn && FXMgr.Instance.Clearance.MetAsDrawn(drawn)) FadeAway();
     }
 
     public void FillNews(NewsData newsData)

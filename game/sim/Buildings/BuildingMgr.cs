@@ -21,6 +21,9 @@ public sealed partial class BuildingMgr : Singleton<BuildingMgr>
     /// <summary>What floats over each plot, shown or not.</summary>
     public IEnumerable<Node> PlotCanvases => _grounds.Select(ground => ground.buildingCanvas);
 
+    /// <summary>The canvas over a plot's roof, by the plot's index; for asking in every frame without allocating.</summary>
+    public Node PlotCanvas(int index) => _grounds[index].buildingCanvas;
+
     public BuildingData? GetBuildingByTpID(int tpID) => _unlockedBuildings.GetValueOrDefault(tpID);
 
     public BuildingData? GetBuilding(int groundIdx)
