@@ -10,12 +10,15 @@ public sealed class SvgTexture : ScalableTexture
 {
     private static readonly ConcurrentDictionary<string, SvgTexture> Loaded = [];
 
-    private readonly Lazy<SKPicture> _picture;
+    private readonly Lazy<(SKPicture Picture, int Width, int Height)> _read;
 
-    private SvgTexture(string file, string displayName) => _picture = new Lazy<SKPicture>(() => Read(file, displayName));
+    private SvgTexture(string file, string displayName) => _read = new(() => Read(file, displayName));
 
-    public override int Width => (int)_picture.Value.CullRect.Width;
-    public override int Height => (int)_picture.Value.CullRect.Height;
+    // The size is asked for by every frame that draws the picture sliced, and each reading of it from the picture is a call out.
+    public override int Width => _read.Value.Width;
+    public override int Height => _read.Value.Height;
+
+    private SKPicture Picture => _read.Value.Picture;
 
     public static SvgTexture Load(Yaml path)
     {
@@ -23,9 +26,9 @@ public sealed class SvgTexture : ScalableTexture
         return Loaded.GetOrAdd(content.Locate(path, ".svg"), file => new SvgTexture(file, content.DisplayName(file)) { Name = path.Text });
     }
 
-    protected override bool IsPrepared => _picture.IsValueCreated;
+    protected override bool IsPrepared => _read.IsValueCreated;
 
-    protected override void Prepare() => _ = _picture.Value;
+    protected override void Prepare() => _ = _read.Value;
 
     public override uint[] Rasterise(int width, int height)
     {
@@ -42,15 +45,16 @@ public sealed class SvgTexture : ScalableTexture
             using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), (nint)first);
             surface.Canvas.Translate(0, height);
             surface.Canvas.Scale((float)width / Width, (float)-height / Height);
-            surface.Canvas.DrawPicture(_picture.Value);
+            surface.Canvas.DrawPicture(Picture);
         }
     }
 
-    private static SKPicture Read(string file, string displayName)
+    private static (SKPicture, int, int) Read(string file, string displayName)
     {
         try
         {
-            return new SKSvg().Load(file) ?? throw new ContentException(displayName, 1, "this is not an SVG picture");
+            var picture = new SKSvg().Load(file) ?? throw new ContentException(displayName, 1, "this is not an SVG picture");
+            return (picture, (int)picture.CullRect.Width, (int)picture.CullRect.Height);
         }
         catch (XmlException fault)
         {
