@@ -15,6 +15,10 @@ public abstract class ScalableTexture : Texture
     // Pixels made ahead for a size, taken by the first that asks for that size.
     private readonly ConcurrentDictionary<(int Width, int Height), uint[]> _ahead = [];
 
+    // Asked once to be prepared on the worker: asking again would queue it again behind the others.
+    private const int Failed = 2;
+    private int _asked;
+
     /// <summary>Packed colours with premultiplied alpha, bottom row first.</summary>
     public abstract uint[] Rasterise(int width, int height);
 
@@ -24,7 +28,21 @@ public abstract class ScalableTexture : Texture
     /// </summary>
     public void Warm()
     {
-        if (!IsPrepared) Queue(this, null);
+        if (!IsPrepared && Interlocked.CompareExchange(ref _asked, 1, 0) == 0) Queue(this, null);
+    }
+
+    /// <summary>
+    /// Whether the slow part is still being done on the worker, which it is then asked to do if it was not. Work ahead on the
+    /// main thread leaves such a picture until it is ready, rather than do that part itself and hold up a frame for it.
+    /// </summary>
+    public bool IsWarming
+    {
+        get
+        {
+            if (IsPrepared || !Application.IsDrawn) return false;
+            Warm();
+            return Volatile.Read(ref _asked) != Failed;
+        }
     }
 
     /// <summary>
@@ -77,6 +95,7 @@ public abstract class ScalableTexture : Texture
                 catch (Exception)
                 {
                     // The same fault comes up again, and is reported, where the picture is first drawn.
+                    Volatile.Write(ref job.Picture._asked, Failed);
                 }
             }
 

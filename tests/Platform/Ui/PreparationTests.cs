@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Platform.Graphics;
 using Platform.Ui;
 
 namespace Tests.Platform;
@@ -53,6 +54,61 @@ public class PreparationTests : TestWorld
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Assert.False(first.TryGetTarget(out _));
+    }
+
+    [Fact]
+    public void A_picture_still_being_made_ready_on_the_worker_is_left_until_it_is_rather_than_made_in_a_frame()
+    {
+        var (screen, sheet) = ShowBesideHiddenScreen();
+        var slow = new SlowPicture();
+        Build("{UiRect: {size: 64}, Picture: {}}", screen).Get<Picture>().Texture = slow;
+        Canvas.PrepareAhead(screen);
+        DrawFrames();
+        Assert.False(slow.RasterisedUnready);
+        Assert.Equal(0, slow.Rasterised);
+        Assert.True(TakeWritten(sheet));
+        Assert.True(slow.Begun.Wait(TimeSpan.FromSeconds(10)));
+
+        slow.Finish();
+        DrawFrames();
+        Assert.True(TakeWritten(sheet));
+        Assert.Equal(1, slow.Rasterised);
+        Assert.False(slow.RasterisedUnready);
+    }
+
+    // Its slow part waits on the worker until the test lets it finish.
+    private sealed class SlowPicture : ScalableTexture
+    {
+        private readonly ManualResetEventSlim _finish = new();
+        private volatile bool _prepared;
+
+        public ManualResetEventSlim Begun { get; } = new();
+        public bool RasterisedUnready { get; private set; }
+        public int Rasterised { get; private set; }
+
+        public override int Width => 32;
+        public override int Height => 32;
+
+        protected override bool IsPrepared => _prepared;
+
+        public void Finish()
+        {
+            _finish.Set();
+            SpinWait.SpinUntil(() => _prepared, TimeSpan.FromSeconds(10));
+        }
+
+        protected override void Prepare()
+        {
+            Begun.Set();
+            _finish.Wait();
+            _prepared = true;
+        }
+
+        public override uint[] Rasterise(int width, int height)
+        {
+            (RasterisedUnready, Rasterised) = (RasterisedUnready || !_prepared, Rasterised + 1);
+            return new uint[width * height];
+        }
     }
 
     // Nothing is drawn in between, as when the atlas has no room to spare; every branch is destroyed again at once.

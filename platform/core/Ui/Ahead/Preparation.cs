@@ -16,9 +16,12 @@ internal sealed class Preparation
 
     private readonly Queue<Node> _waiting = new();
     private readonly List<Graphic> _graphics = [];
+
+    // Those whose pictures a worker is still making ready: a model's painting can take half a second, too long for a frame.
+    private readonly List<Graphic> _later = [];
     private int _next;
 
-    public bool IsIdle => _waiting.Count == 0 && _next == _graphics.Count;
+    public bool IsIdle => _waiting.Count == 0 && _next == _graphics.Count && _later.Count == 0;
 
     public void Add(Node node)
     {
@@ -36,7 +39,9 @@ internal sealed class Preparation
         {
             if (_next == _graphics.Count && !TakeNext()) return;
             var graphic = _graphics[_next++];
-            if (graphic is { IsDestroyed: false, IsInvisible: false }) graphic.Prepare(density);
+            if (graphic is { IsDestroyed: true } or { IsInvisible: true }) continue;
+            if (graphic.IsWarming) _later.Add(graphic);
+            else graphic.Prepare(density);
         }
         while (Stopwatch.GetElapsedTime(began) < Budget);
     }
@@ -50,7 +55,20 @@ internal sealed class Preparation
             if (!node.IsDestroyed) Collect(node);
         }
 
+        if (_graphics.Count == 0) TakeWarmed();
         return _graphics.Count > 0;
+    }
+
+    // Once nothing else waits, those whose pictures have since been made ready; a picture that failed there stays unprepared,
+    // and its fault comes up where it is first drawn.
+    private void TakeWarmed()
+    {
+        for (var i = _later.Count - 1; i >= 0; i--)
+        {
+            var graphic = _later[i];
+            if (graphic.IsDestroyed || !graphic.IsWarming) _later.RemoveAt(i);
+            if (!graphic.IsDestroyed && !graphic.IsWarming) _graphics.Add(graphic);
+        }
     }
 
     // What would show once the node's own branch is shown: the node itself may still be hidden.

@@ -26,6 +26,9 @@ public abstract class Graphic : UiComponent
 
     internal virtual bool IsInvisible => Colour.A <= 0;
 
+    /// <summary>Whether its picture is still being made ready on a worker, so that work ahead should come back to it later.</summary>
+    internal virtual bool IsWarming => false;
+
     /// <summary>Whether the mesh depends on something that tells nobody when it changes.</summary>
     private protected virtual bool IsAlwaysStale => false;
 

@@ -72,6 +72,8 @@ public sealed class Picture : Graphic
         if (amount < 1) mesh.Crop(FilledPart(area, amount));
     }
 
+    internal override bool IsWarming => Texture is ScalableTexture { IsWarming: true };
+
     /// <summary>Has the texture rasterised on a worker at the size it will be drawn at, while this is not yet shown.</summary>
     public void Warm()
     {
