@@ -98,6 +98,7 @@ public sealed class Stroll : Component
 
     private float[] _reach = [];
     private ClipPlayer? _clips;
+    private Vector3 _facing;
 
     protected override void OnStart()
     {
@@ -131,8 +132,12 @@ public sealed class Stroll : Component
         var (from, to) = (_points[piece - 1], _points[piece]);
         var share = Scalars.Clamp01((along - _reach[piece - 1]) / Math.Max(_reach[piece] - _reach[piece - 1], 1e-4f));
         Node.LocalPosition = Vector3.Lerp(from, to, share);
+
+        // The way ahead changes only at the ends of a stretch: turning towards it in every frame is work for nothing.
         var ahead = (isBack ? from - to : to - from) with { Y = 0 };
-        if (ahead.LengthSquared() > 1e-6f) Node.LookAt(Node.Position + ahead);
+        if (ahead == _facing || ahead.LengthSquared() <= 1e-6f) return;
+        _facing = ahead;
+        Node.Rotation = Rotations.Look(ahead);
     }
 }
 
