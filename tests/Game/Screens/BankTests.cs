@@ -39,6 +39,41 @@ public sealed class BankTests : TestGame
         Assert.False(CanTap("BtnDelay"));
     }
 
+    // The day's rule seals the pledges whatever stands in front of the village, and however the clock reaches the day.
+    [Theory]
+    [InlineData("village")]
+    [InlineData("sweep")]
+    [InlineData("bank")]
+    [InlineData("quit before")]
+    [InlineData("quit after")]
+    [InlineData("skipped day")]
+    [InlineData("disaster")]
+    public void A_loan_falling_due_seals_its_pledges_whatever_the_player_is_doing(string doing)
+    {
+        StartAt(TaskType.TOP_HUNDRED);
+        LoanMgr.Instance.StartLoan(LoanMgr.Instance.loanAsset.loanProps[0].id);
+        var calendar = Calendar.Instance;
+        calendar.AddElapsedTime((float)(LoanMgr.Instance.ExpireDate - calendar.Now).TotalDays * calendar.gameOneDayEqualSeconds - 3);
+        Step();
+        switch (doing)
+        {
+            case "sweep": UIMgr.Instance.StartSweep(); break;
+            case "bank": this.Tap("Banner/BtnBank"); break;
+            case "quit before": Restart(); break;
+            case "skipped day": Calendar.Instance.AddElapsedTime(25); break;
+            case "disaster": Progress.BringDisaster(); break;
+        }
+
+        RunUntil(() => NewsMgr.Instance.History.Any(news => news.tp.newsType == NewsType.SEAL), atMostSeconds: 12);
+        if (doing == "quit after") Restart();
+
+        var loans = LoanMgr.Instance;
+        Assert.True(loans.OutOfLoanExpire);
+        var pledges = loans.LoanData!.sealedBuildings;
+        Assert.Equal(loans.loanAsset.loanProps[0].pledgeBuildingCount, pledges.Count);
+        Assert.All(pledges, id => Assert.Empty(BuildingMgr.Instance.GetBuildingByTpID(id)!.bills));
+    }
+
     [Fact]
     public void TheKeypadNeverShowsMoreThanCanBeTraded()
     {
