@@ -78,7 +78,7 @@ public sealed class Newcomer(HeadlessGame game)
         else if (GuideMgr.Instance.InGuide)
         {
             if (FramesBeforeTap is { } frames) game.Step(frames);
-            else game.Run(0.6f);
+            else game.Run(ViewTip.ReadSeconds);
             if (!GuideMgr.Instance.InGuide || !BeforeTap(Words())) return;
             var shown = TapsWhatIsShown && Overlay.Get<GuideMask>("Normal").HasUsableTarget;
             var spot = Overlay["Normal/Finger"].ActiveInTree || shown ? Pointed : Screen.Size / 2;

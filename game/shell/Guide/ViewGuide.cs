@@ -20,6 +20,7 @@ public sealed class ViewGuide(UIType type) : GameView(type)
     // A step that only shows its target also lets a tap on it through, and counts that tap as well.
     private bool _showsOnly;
     private bool _pressedInHole;
+    private float _takesAnyTapFrom;
 
     /// <summary>A tip or the quit dialog comes first; the step goes on when it is closed.</summary>
     public bool StandsAside => Views.IsOpen<ViewQuit>() || Views.IsOpen<ViewTip>();
@@ -136,9 +137,15 @@ public sealed class ViewGuide(UIType type) : GameView(type)
     // The mask lets such a tap through to the target, so it is seen here rather than by the mask.
     private bool InHole(Vector2 screenPoint) => !_guideMask.IsRaycastLocationValid(screenPoint);
 
+    // A line comes by itself, often just after a tap that did something else: as a card does, it stands a moment before a tap
+    // anywhere takes it away unread.
     private void TakeAnyTap()
     {
+        _takesAnyTapFrom = Clock.RealNow + ViewTip.ReadSeconds;
         _maskImg.onClick.Clear();
-        _maskImg.onClick.Add(static () => GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK_ANYWHERE));
+        _maskImg.onClick.Add(() =>
+        {
+            if (Clock.RealNow >= _takesAnyTapFrom) GuideMgr.Instance.SubmitInteract(GuideInteract.CLICK_ANYWHERE);
+        });
     }
 }

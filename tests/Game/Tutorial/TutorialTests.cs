@@ -92,6 +92,37 @@ public class TutorialTests : TestGame
         Assert.Equal(heard.Distinct(), heard);
     }
 
+    // A line comes by itself, often just after a tap meant for something else: like a card, it outlasts the taps of its first
+    // moment, and the first tap after that takes it.
+    [Fact]
+    public void A_line_outlasts_the_taps_of_its_first_moment_and_goes_on_the_first_tap_after()
+    {
+        Start(new GameSetup { Tutorial = true });
+        FrameSeconds = 1f / 60;
+        _newcomer.FramesBeforeTap = 0;
+        var tried = new List<string>();
+        _newcomer.BeforeTap = words =>
+        {
+            var overlayTakes = Pointers.Hit(Screen.Size / 2) is { } hit && hit.IsWithin(Overlay);
+            if (GuideMgr.Instance.InteractType != GuideInteract.CLICK_ANYWHERE || !overlayTakes || tried.Contains(words)) return true;
+            tried.Add(words);
+            foreach (var after in (float[])[0, 0.2f, 0.4f, 0.6f])
+            {
+                this.TapAt(Screen.Size / 2);
+                Assert.True(GuideMgr.Instance.InGuide && Words() == words, $"\"{words}\": a tap {after}s after it came took it");
+                Run(0.2f - 2 * FrameSeconds);
+            }
+
+            Run(ViewTip.ReadSeconds);
+            this.TapAt(Screen.Size / 2);
+            Assert.False(GuideMgr.Instance.InGuide && Words() == words, $"\"{words}\": the tap after it had stood did not take it");
+            return false;
+        };
+
+        _newcomer.LearnEverything();
+        Assert.True(tried.Count >= 3, $"only {tried.Count} lines were tried");
+    }
+
     // Esc presses the close button that a step points at; elsewhere in a guide it asks whether to quit, and the step waits.
     [Fact]
     public void Esc_closes_the_panel_whose_close_button_a_step_points_at_and_only_that_one()
