@@ -10,6 +10,9 @@ public sealed partial class UIMgr
     /// <summary>Whether the player is wiping the fog away.</summary>
     public bool InSweep => _fog.Node.Get<Sweep>().Enabled;
 
+    /// <summary>The fog, whose children are the sweep's cloth under the finger, its ribbon, its meter and its hint.</summary>
+    public Node Fog => _fog.Node;
+
     /// <summary>Makes the fog as thick as the air is dirty. During a sweep the wiping decides what shows.</summary>
     public void UpdateFog()
     {

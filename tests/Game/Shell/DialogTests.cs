@@ -419,6 +419,28 @@ public class DialogTests : TestGame
         Assert.InRange(Screen.Height - news.Max.Y, 73, Screen.Height / 2);
     }
 
+    // While the player wipes, the HUD is hidden and the sweep's ribbon, meter and hint stand up there: the banner keeps off them.
+    [Fact]
+    public void News_during_the_sweep_keeps_off_its_ribbon_meter_and_hint()
+    {
+        UIMgr.Instance.StartSweep();
+        Step(2);
+        var pieces = UIMgr.Instance.Fog.Children.Where(child => child.ActiveInTree && child.Name != "Cloth").ToList();
+        Assert.Equal(3, pieces.Count);
+        NewsMgr.Instance.AddNews(NewsType.GOSSIP, 0);
+        RunUntil(() => NewsMgr.Instance.OnAir);
+        var seen = 0;
+        for (var frame = 0; frame < 3 / FrameSeconds; frame++)
+        {
+            Step();
+            if (OnScreen.News() is not { } news) continue;
+            seen++;
+            Assert.DoesNotContain(pieces, piece => piece.Rect.ScreenArea.Overlaps(news));
+        }
+
+        Assert.True(seen > 0, "the banner never showed during the sweep");
+    }
+
     [Theory]
     [InlineData("a tip", false)]
     [InlineData("a tip", true)]
