@@ -111,14 +111,11 @@ public sealed class Clearance
         // The contest's words pop up of themselves, over whatever has come to stand there: their place is kept free.
         if (hud.ActiveInTree) _hud.Add((_words ??= hud["Buttons/BtnVillage/Words"]).Rect.ScreenArea);
 
-        // While the player wipes, the HUD is hidden and the sweep's own pieces stand up there in its stead.
+        // While the player wipes, the HUD is hidden and the sweep's own pieces stand in its stead; the fog itself fills the screen.
         if (UIMgr.Instance.InSweep)
         {
             var pieces = UIMgr.Instance.Fog.Children;
-            for (var i = 0; i < pieces.Count; i++)
-            {
-                if (pieces[i].Name != "Cloth") ScreenBoxes.Gather(pieces[i], _hud, Enters, Counts);
-            }
+            for (var i = 0; i < pieces.Count; i++) ScreenBoxes.Gather(pieces[i], _hud, Enters, Counts);
         }
 
         var plots = BuildingMgr.Instance;
