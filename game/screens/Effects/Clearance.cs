@@ -7,7 +7,7 @@ using Platform.Ui;
 /// </remarks>
 public sealed class Clearance
 {
-    // A bubble pops up a little larger than it stays, from whichever edge it is pinned at.
+    // A face pops up a little larger than it stays.
     private const float PopGrowth = 0.15f;
 
     private static readonly Func<Node, bool> Enters = static node => node.Name != "FX";
@@ -150,10 +150,11 @@ public sealed class Clearance
         return this;
     }
 
-    // A bubble's own box, whatever its pop has made of the picture in it so far, as large as it pops.
+    // A face's own box, whatever its pop has made of the picture in it so far, as large as it pops: from the foot of its
+    // bubble, which points at the head below.
     private static Rect Popped(Node bubble)
     {
         var box = bubble.Rect.ScreenArea;
-        return new Rect(box.Min - box.Size * PopGrowth, box.Size * (1 + 2 * PopGrowth));
+        return new Rect(box.X - box.Width * PopGrowth / 2, box.Y, box.Width * (1 + PopGrowth), box.Height * (1 + PopGrowth));
     }
 }

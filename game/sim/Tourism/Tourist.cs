@@ -59,8 +59,13 @@ public sealed class Tourist : Component, ITriggerListener
         if (_emojiTemplates.PickOrNull()?.Instantiate(Node) is not { } face) return;
         face.LocalPosition = _emojiOffset;
 
-        // Where it would cover or meet what the player reads, it tries again a little further on.
-        if (FXMgr.Instance.Clearance.Takes(face)) _emoji = face;
+        // Where it would cover or meet what the player reads, it tries again a little further on. Once it has popped away it
+        // goes, for it would keep its place from others' faces, the floats and the remarks as if it still showed.
+        if (FXMgr.Instance.Clearance.Takes(face))
+        {
+            _emoji = face;
+            face.Destroy(face.Get<ClipPlayer>("Bubble").Clip!.Seconds);
+        }
         else
         {
             face.DestroyNow();

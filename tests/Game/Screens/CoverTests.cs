@@ -1,3 +1,4 @@
+using Platform.Animation;
 using Platform.Graphics;
 using Platform.Ui;
 using Xunit.Abstractions;
@@ -125,6 +126,22 @@ public class CoverTests(ITestOutputHelper output) : TestGame
         Assert.InRange(faces.Count, 5, int.MaxValue);
         Assert.Empty(faults);
         Assert.Single(looks);
+    }
+
+    [Fact]
+    public void A_visitors_face_that_has_popped_away_keeps_no_place_from_the_others()
+    {
+        StartBusy(1280, 720);
+        DismissTips();
+        TourMgr.Instance.CallTouristNpc(10);
+        RunUntil(() => TourMgr.Instance.Tourists.Any(tourist => tourist.Face is not null), 60);
+        var (visitor, face) = TourMgr.Instance.Tourists.Select(tourist => (tourist, tourist.Face)).First(seen => seen.Face is not null);
+        var popped = face!["Bubble"].Get<ClipPlayer>().Clip!.Seconds;
+
+        Run(popped - 0.2f);
+        Assert.Same(face, visitor.Face);
+        Run(0.3f);
+        Assert.Null(visitor.Face);
     }
 
     [Theory]
