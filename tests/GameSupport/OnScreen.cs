@@ -22,6 +22,9 @@ public static class OnScreen
         return [.. BuildingMgr.Instance.PlotCanvases.Concat(speech).Where(canvas => canvas.ActiveInTree).SelectMany(Seen).Select(graphic => graphic.Rect.ScreenArea)];
     }
 
+    /// <summary>What one plot's canvas shows, as the boxes of its pictures.</summary>
+    public static List<Rect> Bubble(Node canvas) => canvas.ActiveInTree ? [.. Seen(canvas).Select(graphic => graphic.Rect.ScreenArea)] : [];
+
     /// <summary>The rising numbers and marks, with how opaque each is now.</summary>
     public static List<(Node Float, Rect Box, float Alpha)> Floats() =>
         [.. Scene.FindAll<FadeGroup>().Select(fade => fade.Node).Where(IsFloat).Where(node => node.ActiveInTree)

@@ -10,8 +10,8 @@ public sealed class Clearance
     // A face pops up a little larger than it stays.
     private const float PopGrowth = 0.15f;
 
-    private static readonly Func<Node, bool> Enters = static node => node.Name != "FX";
-    private static readonly Func<Graphic, bool> Counts = static graphic => graphic.Colour.A > 0 && graphic is not Label { Text.Length: 0 };
+    internal static readonly Func<Node, bool> Enters = static node => node.Name != "FX";
+    internal static readonly Func<Graphic, bool> Counts = static graphic => graphic.Colour.A > 0 && graphic is not Label { Text.Length: 0 };
 
     private readonly List<Rect> _hud = [], _bubbles = [], _floats = [], _remarks = [], _asked = [];
     private readonly List<Node> _talkers = [];
@@ -119,7 +119,10 @@ public sealed class Clearance
         }
 
         var plots = BuildingMgr.Instance;
-        for (var i = 0; i < plots.GroundCount; i++) ScreenBoxes.Gather(plots.PlotCanvas(i), _bubbles, Enters, Counts);
+        for (var i = 0; i < plots.GroundCount; i++)
+        {
+            if (!FXMgr.Instance.Aside.IsAway(i)) ScreenBoxes.Gather(plots.PlotCanvas(i), _bubbles, Enters, Counts);
+        }
         foreach (var canvas in _talkers) ScreenBoxes.Gather(canvas, _bubbles, Enters, Counts);
         var tourists = TourMgr.Instance.Tourists;
         for (var i = 0; i < tourists.Count; i++)

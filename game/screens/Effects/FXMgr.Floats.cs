@@ -64,6 +64,9 @@ public sealed partial class FXMgr
     /// <summary>What stands on the screen in this frame.</summary>
     public Clearance Clearance { get; } = new();
 
+    /// <summary>What keeps the plots' bubbles clear of the HUD.</summary>
+    public BubblesAside Aside { get; } = new();
+
     private void Rise(Node effect, float dist, float duration, float offsetY)
     {
         var fade = effect.Get<FadeGroup>();

@@ -33,8 +33,9 @@ public sealed partial class FXMgr : Singleton<FXMgr>
 
     protected override void OnAfterFrame()
     {
-        // Asked again now that this frame's animations have moved what they move.
+        // Asked again now that this frame's animations have moved what they move, and the camera has panned.
         Clearance.AfterMoves();
+        Aside.Place(Clearance);
         HushHidden();
         if (_floats.Count > 0) HideMet();
     }

@@ -58,6 +58,54 @@ public class FramingTests(ITestOutputHelper output) : TestGame
         Assert.Empty(unreachable);
     }
 
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 2560, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Panned_to_each_limit_and_on_the_way_no_plot_bubble_lies_under_the_hud_or_past_the_edge(int width, int height)
+    {
+        StartWith(new Vector2(width, height), "complete");
+        var (camera, controller) = (SceneCamera.Main!.Node, SceneCamera.Main!.Node.Get<CameraController>());
+        var (start, (right, away), area) = (camera.Position, controller.PanDirections, controller.PanArea);
+        var plots = BuildingMgr.Instance.PlotCanvases.ToList();
+        Assert.All(plots, canvas => Assert.True(canvas.ActiveInTree, $"{canvas.Parent!.Name} shows no bubble"));
+        var homes = plots.ToDictionary(canvas => canvas, canvas => canvas.Position);
+
+        // From the start to each corner and edge of the pan and back, a frame at a time, resting at each.
+        var (hidden, shown) = (new SortedSet<string>(), new Dictionary<string, int>());
+        var limits = new[] { area.Min, area.Max, new(area.Min.X, area.Max.Y), new(area.Max.X, area.Min.Y),
+            new(area.Min.X, 0), new(area.Max.X, 0), new(0, area.Min.Y), new(0, area.Max.Y) };
+        const int Slide = 40, Rest = 20;
+        foreach (var limit in limits)
+        {
+            for (var frame = 0; frame <= 2 * (Slide + Rest); frame++)
+            {
+                var along = frame <= Slide ? frame / (float)Slide : frame <= Slide + Rest ? 1 : Math.Max(0, 1 - (frame - Slide - Rest) / (float)Slide);
+                camera.Position = start + (limit.X * right + limit.Y * away) * along;
+                Step();
+                var hud = OnScreen.HudPieces();
+                var seen = plots.Where(canvas => OnScreen.Alpha(canvas) > 0.05f)
+                    .Select(canvas => (canvas, boxes: OnScreen.Bubble(canvas).Where(new Rect(Vector2.Zero, Screen.Size).Overlaps).ToList()))
+                    .Where(bubble => bubble.boxes.Count > 0).ToList();
+                foreach (var (canvas, boxes) in seen)
+                {
+                    var at = $"{limit} {(frame == Slide + Rest / 2 ? "at the limit" : "on the way")}: {canvas.Parent!.Name}";
+                    if (frame == Slide + Rest / 2) shown[$"{limit}"] = shown.GetValueOrDefault($"{limit}") + 1;
+                    if (!boxes.All(Clearance.InWindow)) hidden.Add($"{at} past the edge");
+                    hidden.UnionWith(hud.Where(piece => boxes.Any(piece.Box.Overlaps)).Select(piece => $"{at} under {piece.Piece}"));
+                    if (canvas.Position == homes[canvas]) continue;
+                    var onto = seen.Where(other => other.canvas != canvas && other.boxes.Any(box => boxes.Any(box.Overlaps)));
+                    hidden.UnionWith(onto.Select(other => $"{at} standing aside onto {other.canvas.Parent!.Name}"));
+                }
+            }
+        }
+
+        camera.Position = start;
+        output.WriteLine($"{width}x{height}: bubbles shown at each limit {string.Join(", ", shown.Select(seen => $"{seen.Key} {seen.Value}"))}; {hidden.Count} hidden:");
+        hidden.Take(30).ToList().ForEach(output.WriteLine);
+        Assert.Empty(hidden);
+    }
+
     [Fact]
     public void No_screen_opened_from_the_hud_has_its_edge_against_a_piece_of_it()
     {
