@@ -3,15 +3,18 @@ using Platform.Tweening;
 using Platform.Ui;
 using static NewsType;
 
-/// <summary>The news banner, which slides down into its place for each item and back up after it.</summary>
+/// <summary>The news banner, which drops into its place for each item and rises from it after, fading in and out.</summary>
 /// <remarks>
-/// It rests below the HUD's meters, in the first place near the top where it covers no piece of the HUD and no bubble, and
-/// is drawn only inside that place, so that its slide passes over nothing. Should something come under it while it shows, it
+/// It rests below the HUD's meters, in the first place near the top where its whole way covers no piece of the HUD and no
+/// bubble; its way is short, so that it is never drawn cut by anything. Should something come under it while it shows, it
 /// fades at once. A full screen has its title and figures up there, so the banner keeps away while one is open.
 /// </remarks>
 public sealed class ViewNewsPlay(UIType id) : GameView(id)
 {
-    private const float SlideSeconds = 1, FadeSeconds = 0.2f, Top = 73, RowStep = 34, StepAside = 80, Margin = 4;
+    private const float SlideSeconds = 0.5f, FadeSeconds = 0.2f, Top = 73, RowStep = 34, StepAside = 80, Margin = 4;
+
+    // The room its place has below the plate.
+    private const float Drop = 4;
     private const int Rows = 6, StepsAside = 6;
 
     // These sit mid-screen or dim it, and leave the band below the meters free.
@@ -51,17 +54,8 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
         }
     }
 
-    /// <summary>What the banner draws now, inside its place, or nothing.</summary>
-    public Rect? Drawn
-    {
-        get
-        {
-            if (!UIRoot.ActiveInTree || _fade.Alpha <= 0) return null;
-            var (plate, place) = (_plate.Rect.ScreenArea, UIRoot.Rect.ScreenArea);
-            var (min, max) = (Vector2.Max(plate.Min, place.Min), Vector2.Min(plate.Max, place.Max));
-            return max.X > min.X && max.Y > min.Y ? new Rect(min, max - min) : null;
-        }
-    }
+    /// <summary>What the banner draws now, or nothing.</summary>
+    public Rect? Drawn => UIRoot.ActiveInTree && _fade.Alpha > 0 ? _plate.Rect.ScreenArea : null;
 
     public override void Open(bool asLastSibling)
     {
@@ -77,10 +71,10 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
             return;
         }
 
-        // Fading in as it comes, it seems to come from under the meters rather than out of thin air.
-        _news.LocalPosition = Vector3.UnitY * UIRoot.Rect.Height;
+        // Dropping a little as it fades in, it seems to come from under the meters rather than out of thin air.
+        _news.LocalPosition = Vector3.Zero;
         Slide(-Vector3.UnitY);
-        FadeTo(0, 1, SlideSeconds / 2);
+        FadeTo(0, 1, SlideSeconds);
     }
 
     public override void OnUpdate()
@@ -110,7 +104,8 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     protected override void Hide()
     {
         if (_fadingAway) return;
-        Slide(Vector3.UnitY).WhenCompleted(base.Hide);
+        Slide(Vector3.UnitY);
+        FadeTo(_fade.Alpha, 0, SlideSeconds).WhenCompleted(base.Hide);
     }
 
     private static (string? Label, Texture? Icon) Subject(NewsType kind, int id) => kind switch
@@ -128,10 +123,10 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
     private static (string?, Texture?) Of(UnlockTPData? row) => (row?.label, row?.icon);
 
     // The next item may come a frame before the last has quite left, whose slide would then hide it.
-    private Tween Slide(Vector3 way)
+    private void Slide(Vector3 way)
     {
         Tween.KillAll(_news);
-        return _news.MoveLocalBy(way * UIRoot.Rect.Height, SlideSeconds);
+        _news.MoveLocalBy(way * Drop, SlideSeconds);
     }
 
     private void FadeAway()
@@ -148,8 +143,8 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
         return Tweens.To(_fade, () => _fade.Alpha, alpha => _fade.Alpha = alpha, to, seconds);
     }
 
-    // Rows below the meters, and in each the middle first, then a step aside at a time. It comes down over no remark either,
-    // which would be cut by it.
+    // Rows below the meters, and in each the middle first, then a step aside at a time, for the whole of its way down. It comes
+    // down over no remark either, which would be cut by it.
     private bool FindPlace()
     {
         _news.LocalPosition = Vector3.Zero;
@@ -162,11 +157,22 @@ public sealed class ViewNewsPlay(UIType id) : GameView(id)
                 var x = StepAside * ((step + 1) / 2) * (step % 2 == 0 ? 1 : -1);
                 if (Math.Abs(x) > room) continue;
                 UIRoot.Rect.AnchoredPosition = new Vector2(x, -(Top + row * RowStep));
-                if (Drawn is { } drawn && Clearance.InWindow(drawn) && !Covers(drawn) && !Clearance.Meets(FXMgr.Instance.Clearance.Remarks, drawn)) return true;
+                var way = Way();
+                if (Clearance.InWindow(way) && !Covers(way) && !Clearance.Meets(FXMgr.Instance.Clearance.Remarks, way)) return true;
             }
         }
 
         return false;
+    }
+
+    // From the top of its place, where it comes in, to the bottom, where it rests.
+    private Rect Way()
+    {
+        var start = _plate.Rect.ScreenArea;
+        _news.LocalPosition = -Vector3.UnitY * Drop;
+        var rest = _plate.Rect.ScreenArea;
+        _news.LocalPosition = Vector3.Zero;
+        return rest.Around(start);
     }
 
     private static bool Covers(Rect drawn)

@@ -146,7 +146,7 @@ public class CoverTests(ITestOutputHelper output) : TestGame
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void At_no_frame_of_its_slide_does_the_news_cover_a_meter_the_save_warning_or_a_bubble(int width, int height)
+    public void At_no_frame_of_its_slide_does_the_news_cover_a_meter_the_save_warning_or_a_bubble_or_show_its_words_cut(int width, int height)
     {
         StartBusy(width, height);
         Directory.CreateDirectory(Path.Combine(DataFolder, "village1.0.tmp"));
@@ -169,6 +169,8 @@ public class CoverTests(ITestOutputHelper output) : TestGame
                 var before = covered.Count;
                 covered.AddRange(OnScreen.HudPieces().Where(piece => piece.Box.Overlaps(news)).Select(piece => $"{kind} at {frame}: {piece.Piece}"));
                 covered.AddRange(OnScreen.Bubbles().Where(bubble => bubble.Overlaps(news)).Select(bubble => $"{kind} at {frame}: a bubble"));
+                var words = Views.Get<ViewNewsPlay>().UIRoot.AllBelow<Label>().Where(label => label.Node.ActiveInTree && label.Text.Length > 0);
+                if (words.Any(label => OnScreen.Unmasked(label.Node, label.Rect.ScreenArea) != label.Rect.ScreenArea)) covered.Add($"{kind} at {frame}: its own words cut");
                 if (covered.Count > before) frames++;
             }
         }
