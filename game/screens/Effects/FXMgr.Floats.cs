@@ -84,9 +84,9 @@ public sealed partial class FXMgr
         effect.Destroy(duration);
     }
 
-    // A float starts where its whole way up crosses no HUD piece, no bubble and no remark's way, and meets no other float at
-    // its start or its end: where it was asked to when that is clear, else at the nearest clear place a few steps up, down
-    // or aside. With none, it is not shown.
+    // A float starts where its whole way up crosses no HUD piece, no bubble, no remark's way and not the news, and meets no
+    // other float at its start or its end: where it was asked to when that is clear, else at the nearest clear place a few
+    // steps up, down or aside. With none, it is not shown.
     private bool PlaceClear(Node effect, Vector3 rise)
     {
         foreach (var gone in _floats.Where(other => other.IsDestroyed).ToList()) Forget(gone);
@@ -105,7 +105,7 @@ public sealed partial class FXMgr
             effect.LocalPosition -= rise;
             var way = start.Around(end);
             if (!Clearance.InWindow(way) || Clearance.Meets(Clearance.Hud, way) || Clearance.Meets(Clearance.Bubbles, way)) continue;
-            if (Clearance.Meets(Clearance.Remarks, way) || MeetsAFloat(start, end)) continue;
+            if (Clearance.Meets(Clearance.Remarks, way) || MeetsAFloat(start, end) || Clearance.News is { } news && news.Overlaps(way)) continue;
             _floats.Add(effect);
             _ends[effect] = end;
             Clearance.Stale();
@@ -145,16 +145,17 @@ public sealed partial class FXMgr
         return Vector2.Distance(before, after);
     }
 
-    // A float that something comes to meet as it rises, a new bubble or the view panned under it, goes at once.
+    // A float that something comes to meet as it rises, a new bubble, the news or the view panned under it, goes at once.
     private void HideMet()
     {
+        var news = Clearance.News;
         for (var i = _floats.Count - 1; i >= 0; i--)
         {
             var effect = _floats[i];
             if (!effect.IsDestroyed)
             {
                 var box = Extent(effect);
-                if (!Clearance.Meets(Clearance.Hud, box) && !Clearance.Meets(Clearance.Bubbles, box)) continue;
+                if (!Clearance.Meets(Clearance.Hud, box) && !Clearance.Meets(Clearance.Bubbles, box) && news?.Overlaps(box) != true) continue;
                 effect.DestroyNow();
             }
 

@@ -116,6 +116,7 @@ public class CoverTests(ITestOutputHelper output) : TestGame
             {
                 if (bubbles.Any(bubble => bubble.Overlaps(box))) seen.Add("a float over a bubble");
                 if (hud.Any(piece => piece.Box.Overlaps(box))) seen.Add("a float over a control");
+                if (news is { } banner && banner.Overlaps(box)) seen.Add("a float under the news");
             }
 
             foreach (var fault in seen) faults[fault] = faults.GetValueOrDefault(fault) + 1;
