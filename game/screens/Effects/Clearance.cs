@@ -153,9 +153,9 @@ public sealed class Clearance
         return this;
     }
 
-    // A face's own box, whatever its pop has made of the picture in it so far, as large as it pops: from the foot of its
-    // bubble, which points at the head below.
-    private static Rect Popped(Node bubble)
+    /// <summary>A face's own box, whatever its pop has made of the picture in it so far, as large as it pops.</summary>
+    /// <remarks>It pops from the foot of its bubble, which points at the head below.</remarks>
+    public static Rect Popped(Node bubble)
     {
         var box = bubble.Rect.ScreenArea;
         return new Rect(box.X - box.Width * PopGrowth / 2, box.Y, box.Width * (1 + PopGrowth), box.Height * (1 + PopGrowth));

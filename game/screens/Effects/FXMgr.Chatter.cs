@@ -27,13 +27,22 @@ public sealed partial class FXMgr
         }
     }
 
-    // A remark that the view has brought under a HUD piece or past the window's edge is left unsaid rather than half hidden.
+    // A remark that the view has brought under a HUD piece or past the window's edge is left unsaid rather than half hidden;
+    // so is a visitor's face that its visitor has walked there, or the view brought there.
     private void HushHidden()
     {
         foreach (var canvas in (ReadOnlySpan<Node>)[_primarySchoolCanvas, _hospitalCanvas, _nursingHomeCanvas])
         {
             if (!canvas.ActiveInTree || !Clearance.Hides(canvas)) continue;
             canvas.Active = false;
+            Clearance.Stale();
+        }
+
+        var tourists = TourMgr.Instance.Tourists;
+        for (var i = 0; i < tourists.Count; i++)
+        {
+            if (tourists[i].Face is not { } face || Clearance.Popped(face) is var box && Clearance.InWindow(box) && !Clearance.Meets(Clearance.Hud, box)) continue;
+            face.DestroyNow();
             Clearance.Stale();
         }
     }

@@ -97,8 +97,15 @@ public class CoverTests(ITestOutputHelper output) : TestGame
             Step();
             var (hud, bubbles, floats) = (OnScreen.HudPieces(), OnScreen.Bubbles(), OnScreen.Floats());
             var news = OnScreen.News();
-            faces.UnionWith(Scene.FindAll<Canvas>().Select(canvas => canvas.Node).Where(node => node.Name == "Emoji" && node.ActiveInTree));
+            var shownFaces = Scene.FindAll<Canvas>().Select(canvas => canvas.Node).Where(node => node.Name == "Emoji" && node.ActiveInTree).ToList();
+            faces.UnionWith(shownFaces);
             var seen = new HashSet<string>();
+            foreach (var box in shownFaces.SelectMany(face => OnScreen.Bubble(face)))
+            {
+                if (hud.Any(piece => piece.Box.Overlaps(box))) seen.Add("a face under the HUD");
+                if (box.Overlaps(screen) && !Clearance.InWindow(box)) seen.Add("a face cut by the window's edge");
+            }
+
             foreach (var line in canvas.Children.Where(node => node.Name == "ChatLine" && node.ActiveInTree))
             {
                 var label = line.Get<Label>();
