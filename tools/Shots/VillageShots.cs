@@ -3,7 +3,7 @@ using Driver;
 
 namespace Village.Tool;
 
-/// <summary>The village as it grows, looked at up to each edge of the pan, and every task's cut-away once it is all built.</summary>
+/// <summary>The village as it grows, looked at up to each edge of the pan at each stage, and every task's cut-away once it is all built.</summary>
 internal sealed class VillageShots : IShotSeries
 {
     // Longer than any pan from the start to a limit takes at the keys' pace.
@@ -34,7 +34,7 @@ internal sealed class VillageShots : IShotSeries
             game.Run(12);
             game.DismissTips();
             game.Shot($"village-{name}");
-            if (task == Progress.Late) PanToEdges(game, name);
+            PanToEdges(game, name);
         }
 
         foreach (var task in Enum.GetValues<TaskType>().Where(task => task != TaskType.PAY_DEBT)) CutAway(game, task);
