@@ -36,9 +36,21 @@ public sealed class Font
 
     private static Font? Find(SKFontStyle style)
     {
-        var typeface = GoodFamilies.Select(family => SKFontManager.Default.MatchFamily(family, style)).FirstOrDefault(HasChinese)
-            ?? SKFontManager.Default.MatchCharacter(null, style, ["zh-Hans", "zh-CN"], ProbeCharacter);
+        var typeface = GoodFamilies.Select(family => Streamed(SKFontManager.Default.MatchFamily(family, style))).FirstOrDefault(HasChinese)
+            ?? Streamed(SKFontManager.Default.MatchCharacter(null, style, ["zh-Hans", "zh-CN"], ProbeCharacter));
         return HasChinese(typeface) ? new Font(typeface!, style) : null;
+    }
+
+    // Opened as the font manager opens it, the file is mapped into memory, and every glyph read leaves the pages about it resident.
+    // A Chinese face's glyphs lie all over a file of some 20 MB, so the two weights kept some 15 MB mapped. Read through a stream,
+    // only what a glyph needs is read, when it is first drawn, and nothing of the file stays mapped.
+    private static SKTypeface? Streamed(SKTypeface? typeface)
+    {
+        if (typeface is null || FontFiles.Find(typeface.FamilyName, typeface.IsBold) is not (string file, int face)) return typeface;
+        var streamed = SKFontManager.Default.CreateTypeface(new SKFileStream(file), face);
+        if (streamed?.FamilyName == typeface.FamilyName && streamed.IsBold == typeface.IsBold) return streamed;
+        streamed?.Dispose();
+        return typeface;
     }
 
     private static bool HasChinese(SKTypeface? typeface) => typeface != null && Has(typeface, ProbeCharacter);
