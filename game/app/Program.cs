@@ -2,6 +2,8 @@ using System.CommandLine;
 using Platform.Desktop;
 using Platform.Ui;
 
+FirstGeneration.Limit();
+
 var dataDir = new Option<string?>("--data-dir") { Description = "Where the save and the log go." }.Wanting("a folder", CommandLineFaults.IsPath);
 var seed = new Option<int?>("--seed") { Description = "The random seed." };
 var robot = new Option<bool>("--robot") { Description = "Let the test player play; without --data-dir, in a village that is not kept." };
