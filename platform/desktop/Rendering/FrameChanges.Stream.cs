@@ -13,7 +13,8 @@ internal sealed partial class FrameChanges
     private int[] _streamIndices = [], _drawnStreamIndices = [];
     private int _streamCount, _drawnStreamCount, _streamIndexCount, _drawnStreamIndexCount;
     private bool[] _streamAtOnce = [];
-    private Dictionary<(Drawable?, SceneCamera), StreamPart> _parts = [], _drawnParts = [];
+    private Dictionary<(Drawable?, SceneCamera), StreamPart> _parts = new(SamePair<Drawable?, SceneCamera>.Instance),
+        _drawnParts = new(SamePair<Drawable?, SceneCamera>.Instance);
     private readonly List<(int Drawn, int Now)> _streamDrawnNow = [];
     private bool _streamWaits;
 

@@ -9,7 +9,7 @@ internal sealed partial class FrameChanges
     // A view that changes in place with no more triangles than this is patched where each of them lies, not around its box.
     private const int MostTriangles = 1024;
 
-    private readonly Dictionary<(Drawable, SceneCamera), Seen> _seen = [];
+    private readonly Dictionary<(Drawable, SceneCamera), Seen> _seen = new(SamePair<Drawable, SceneCamera>.Instance);
 
     // True if anything in this camera's list changed.
     private bool CompareViews(SceneCamera camera, SceneDrawList list)
