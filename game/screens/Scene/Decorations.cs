@@ -87,9 +87,16 @@ public sealed class RiverFlow : Component
 /// <summary>
 /// Walks a villager to and fro along a line of points in its parent's space, resting at each end with its rest clip. Where it is
 /// and how its clips stand follow from the world's time alone, so that frames drawn seldom, or skipped, only sample the walk.
+/// One well out of the camera's sight is neither moved nor animated, for a village has many and the view shows few of them.
 /// </summary>
 public sealed class Stroll : Component
 {
+    // Around a villager's feet, the room that counts it as in sight: more than a figure, so that one about to come into view
+    // is already walking, and a pan that outruns it for a frame still finds it where it should be.
+    private static readonly Vector3 SightRoom = new(12, 12, 12);
+
+    private static readonly WorldLocal<Sight> Sights = new(() => new Sight());
+
     [Setting] private List<Vector3> _points = [];
     [Setting] private float _speed = 2.4f;
     [Setting] private float _rest = 5;
@@ -118,26 +125,54 @@ public sealed class Stroll : Component
             : time < _rest + walk ? ((time - _rest) * _speed, true, false)
             : time < 2 * _rest + walk ? (length, false, false)
             : (length - (time - 2 * _rest - walk) * _speed, true, true);
-        Place(along, isBack);
+        var (piece, share) = PieceAt(along);
+        var at = Vector3.Lerp(_points[piece - 1], _points[piece], share);
+
+        // Where it stands now may be in sight while where it should be is not: it is moved away then, and rests once out of sight.
+        var sight = Sights.Value;
+        if (!sight.Sees(Node.Parent?.PointToWorld(at) ?? at) && !sight.Sees(Node.Position))
+        {
+            _clips?.Stop();
+            return;
+        }
+
+        Place(at, piece, isBack);
         if (_clips is null) return;
         var clip = isWalking ? "Walk" : _restClip;
         if (!_clips.IsPlaying(clip)) _clips.Play(clip);
         _clips[clip].Time = time;
     }
 
-    private void Place(float along, bool isBack)
+    private (int Piece, float Share) PieceAt(float along)
     {
         var piece = 1;
         while (piece < _reach.Length - 1 && _reach[piece] < along) piece++;
-        var (from, to) = (_points[piece - 1], _points[piece]);
-        var share = Scalars.Clamp01((along - _reach[piece - 1]) / Math.Max(_reach[piece] - _reach[piece - 1], 1e-4f));
-        Node.LocalPosition = Vector3.Lerp(from, to, share);
+        return (piece, Scalars.Clamp01((along - _reach[piece - 1]) / Math.Max(_reach[piece] - _reach[piece - 1], 1e-4f)));
+    }
+
+    private void Place(Vector3 at, int piece, bool isBack)
+    {
+        Node.LocalPosition = at;
 
         // The way ahead changes only at the ends of a stretch: turning towards it in every frame is work for nothing.
+        var (from, to) = (_points[piece - 1], _points[piece]);
         var ahead = (isBack ? from - to : to - from) with { Y = 0 };
         if (ahead == _facing || ahead.LengthSquared() <= 1e-6f) return;
         _facing = ahead;
         Node.Rotation = Rotations.Look(ahead);
+    }
+
+    // What the main camera sees in this frame, worked out once for all the villagers; without a camera all is in sight.
+    private sealed class Sight
+    {
+        private long _frame = -1;
+        private Frustum? _frustum;
+
+        public bool Sees(Vector3 feet)
+        {
+            if (_frame != Clock.Frame) (_frame, _frustum) = (Clock.Frame, SceneCamera.Main is { } camera ? new Frustum(camera.Lens) : null);
+            return _frustum is not { } frustum || frustum.Reaches(Bounds.Around(feet, SightRoom));
+        }
     }
 }
 

@@ -1,3 +1,4 @@
+using Platform.Animation;
 using Platform.Graphics;
 using Platform.Particles;
 using Platform.Ui;
@@ -154,5 +155,25 @@ public class SceneScriptTests : TestWorld
 
         Assert.Equal(x, villager.Position.X, 0.01);
         if (Math.Abs(villager.Position.X - 5) < 4) Assert.Equal(facing, villager.Forward.X, 0.01);
+    }
+
+    [Fact]
+    public void A_villager_out_of_sight_stands_still_until_the_camera_turns_to_it_and_then_is_where_the_time_puts_it()
+    {
+        var camera = Build("{tag: MainCamera, at: [0, 0, -20], SceneCamera: {}}");
+        var villager = Build("""
+            Stroll: {points: [[200, 0, 0], [210, 0, 0]], speed: 2, rest: 1}
+            ClipPlayer: {clips: [{name: Idle, wrap: loop, seconds: 1}, {name: Walk, wrap: loop, seconds: 1}]}
+            """);
+        FrameSeconds = 0.1f;
+        Run(2);
+        var (stood, clips) = (villager.Position, villager.Get<ClipPlayer>());
+        Run(2);
+        Assert.Equal((stood, false), (villager.Position, clips.IsAnyPlaying));
+
+        camera.LookAt(new Vector3(205, 0, 0));
+        Step();
+        Assert.Equal(200 + 2 * (Clock.Now - 1), villager.Position.X, 0.01);
+        Assert.True(clips.IsPlaying("Walk"));
     }
 }
