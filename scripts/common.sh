@@ -1,6 +1,11 @@
 # Shared by ./play, ./check and ./tool, which set $root first.
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
+# The collector sizes its first generation to the processor's largest cache and keeps that much resident: on a machine with
+# a cache of 32 MB some 10 MB more stayed so in a real village. A frame allocates next to nothing, so 4 MB costs little. The
+# runtime reads this size only from the environment as it starts, so it is given here for the game and the tool alike.
+export DOTNET_GCgen0size="${DOTNET_GCgen0size:-0x400000}"
+
 # Each entry is "Debian packages: what they are for".
 RUN_PACKAGES=(
   "libgl1 libglx-mesa0 libgl1-mesa-dri: drawing with OpenGL"

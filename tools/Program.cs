@@ -2,7 +2,6 @@ using System.CommandLine;
 using Platform.Desktop;
 using Village.Tool;
 
-FirstGeneration.Limit();
 GameBoot.RegisterTypes();
 var tool = new RootCommand("Authoring and measuring for 柳溪村.")
 {

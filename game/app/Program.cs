@@ -2,7 +2,6 @@ using System.CommandLine;
 using Platform.Desktop;
 using Platform.Ui;
 
-FirstGeneration.Limit();
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Where the save and the log go." }.Wanting("a folder", CommandLineFaults.IsPath);
 var seed = new Option<int?>("--seed") { Description = "The random seed." };

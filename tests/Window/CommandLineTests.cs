@@ -67,32 +67,6 @@ public sealed class CommandLineTests(VirtualScreen screen) : IClassFixture<Virtu
     }
 
     [Fact]
-    public void The_game_starts_itself_again_with_a_small_first_generation_and_its_arguments_as_given()
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        var data = Directory.CreateTempSubdirectory("village-generation-");
-        string[] arguments = ["--data-dir", data.FullName, "--channel", "none"];
-        using var game = RunningProgram.Ours("Village.App", arguments, screen.Display);
-        game.WaitUntil(() => Read("environ").Contains("DOTNET_GCgen0size=0x400000"));
-        var given = Read("cmdline");
-        game.End("TERM");
-        data.Delete(recursive: true);
-        Assert.Equal(arguments, given[^(arguments.Length + 1)..^1]);
-
-        string[] Read(string part)
-        {
-            try
-            {
-                return File.ReadAllText($"/proc/{game.Id}/{part}").Split('\0');
-            }
-            catch (IOException)
-            {
-                return [];
-            }
-        }
-    }
-
-    [Fact]
     public void Without_a_sound_card_the_game_says_once_that_sound_is_off_and_the_sound_system_says_nothing()
     {
         // A card that no machine has makes the sound system's own layer complain, as it does on a machine without any.

@@ -29,7 +29,6 @@ public sealed class RunningProgram : IDisposable
     public IReadOnlyCollection<string> Output => _output;
     public IReadOnlyCollection<string> Errors => _errors;
     public bool HasExited => _process.HasExited;
-    public int Id => _process.Id;
 
     /// <summary>Starts one of our own programs, which the build puts beside the tests.</summary>
     public static RunningProgram Ours(string assembly, string[] arguments, params (string Name, string Value)[] settings) =>
