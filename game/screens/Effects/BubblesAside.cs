@@ -118,7 +118,7 @@ public sealed class BubblesAside
         return new Rect(drawn.Min - Shifted(plot, camera), drawn.Size);
     }
 
-    private static Rect Needed(Rect home) => Grown(home, home.Height * GapShare);
+    private static Rect Needed(Rect home) => home.Grown(home.Height * GapShare);
 
     private static bool Clear(Rect box, IReadOnlyList<Rect> hud) => Clearance.InWindow(box) && !Clearance.Meets(hud, box);
 
@@ -129,7 +129,7 @@ public sealed class BubblesAside
         var window = Screen.Size;
         if (box.Width > window.X || box.Height > window.Y) return null;
         _near.Clear();
-        var zone = Grown(box, reach);
+        var zone = box.Grown(reach);
         for (var i = 0; i < hud.Count; i++)
         {
             if (hud[i].Overlaps(zone)) _near.Add(hud[i]);
@@ -204,8 +204,6 @@ public sealed class BubblesAside
         for (var i = 0; i < children.Count; i++) shape = shape * 31 + (children[i].Active ? Parts(children[i]) : 0);
         return shape;
     }
-
-    private static Rect Grown(Rect box, float by) => new(box.Min - new Vector2(by), box.Size + new Vector2(2 * by));
 
     private sealed class Plot(Node canvas, FadeGroup fade, Vector3 home)
     {

@@ -46,7 +46,7 @@ public sealed class BulletChat : Component
         _fade.Alpha = Math.Clamp(Math.Min(_age, _seconds - _age) / FadeSeconds, 0, 1);
 
         // Something has come into its way: it stops and fades where it is.
-        if (!IsClear(Grown(_label.Rect.ScreenArea, Margin / 2))) _leftAlpha = _fade.Alpha;
+        if (!IsClear(_label.Rect.ScreenArea.Grown(Margin / 2))) _leftAlpha = _fade.Alpha;
     }
 
     /// <summary>Where on the screen it is and has still to go, or nothing once it is leaving.</summary>
@@ -116,6 +116,4 @@ public sealed class BulletChat : Component
         var all = clear.Hud.Concat(clear.Bubbles).Concat(clear.Floats);
         return Clearance.News is { } news ? all.Append(news) : all;
     }
-
-    private static Rect Grown(Rect box, float by) => new(box.Min - new Vector2(by), box.Size + new Vector2(2 * by));
 }

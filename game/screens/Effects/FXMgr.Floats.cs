@@ -121,7 +121,7 @@ public sealed partial class FXMgr
         var gap = new Vector2(start.Width * GapAside, Gap);
         foreach (var other in _floats)
         {
-            if (!other.IsDestroyed && (Grown(start, gap).Overlaps(Extent(other)) || Grown(end, gap).Overlaps(_ends[other]))) return true;
+            if (!other.IsDestroyed && (start.Grown(gap).Overlaps(Extent(other)) || end.Grown(gap).Overlaps(_ends[other]))) return true;
         }
 
         return false;
@@ -132,8 +132,6 @@ public sealed partial class FXMgr
         _floats.Remove(effect);
         _ends.Remove(effect);
     }
-
-    private static Rect Grown(Rect box, Vector2 by) => new(box.Min - by, box.Size + 2 * by);
 
     // How far on the screen the float moves for a unit of its own.
     private static float Shift(Node effect, List<Graphic> drawn, Vector3 way)

@@ -18,6 +18,12 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public Rect Around(Rect other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max) - Vector2.Min(Min, other.Min));
 
     public bool Overlaps(Rect other) => other.Max.X > X && other.X < Max.X && other.Max.Y > Y && other.Y < Max.Y;
+
+    /// <summary>Grown by as much on each side, across and down.</summary>
+    public Rect Grown(Vector2 by) => new(Min - by, Size + 2 * by);
+
+    /// <summary>Grown by as much on every side.</summary>
+    public Rect Grown(float by) => Grown(new Vector2(by));
 }
 
 /// <summary>A box along the axes.</summary>
